@@ -1,0 +1,167 @@
+using System.Collections;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Steps routines once per frame after Update. A routine yields null (next frame), a
+/// <see cref="WaitForSeconds"/> (game time), a <see cref="WaitForSecondsRealtime"/> (real time),
+/// a <see cref="WaitUntil"/>, another routine or a nested enumerator (run to completion first).
+/// It ends when its object is destroyed or deactivated.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly World world;
+    private readonly List<Routine> running = new();
+    private bool anyDone;
+    private static readonly Predicate<Routine> IsDone = static r => r.IsDone;
+
+    internal RoutineScheduler(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            world.Log.Warning($"routine not started: '{owner.GameObject.Name}' is inactive");
+            routine.IsDone = true;
+            return routine;
+        }
+        running.Add(routine);
+        // The first step runs at once, as a caller expects code before the first yield to have happened.
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine? routine)
+    {
+        if (routine != null && !routine.IsDone)
+        {
+            Finish(routine);
+        }
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in running)
+        {
+            if (r.Owner == owner && !r.IsDone)
+            {
+                Finish(r);
+            }
+        }
+    }
+
+    internal void StopAllOf(GameObject go)
+    {
+        foreach (var r in running)
+        {
+            if (r.Owner.GameObject == go && !r.IsDone)
+            {
+                Finish(r);
+            }
+        }
+    }
+
+    internal void Step()
+    {
+        int frame = world.Time.FrameCount;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsDone || r.LastStepFrame == frame || !IsDue(r))
+            {
+                continue;
+            }
+            Advance(r);
+        }
+        if (anyDone)
+        {
+            anyDone = false;
+            running.RemoveAll(IsDone);
+        }
+    }
+
+    private bool IsDue(Routine r)
+    {
+        var clock = world.Time;
+        if (r.Awaiting != null)
+        {
+            if (!r.Awaiting.IsDone)
+            {
+                return false;
+            }
+            r.Awaiting = null;
+        }
+        if (clock.Time < r.ResumeGameTime || clock.UnscaledTime < r.ResumeRealTime)
+        {
+            return false;
+        }
+        if (r.Until != null)
+        {
+            if (!r.Until())
+            {
+                return false;
+            }
+            r.Until = null;
+        }
+        return true;
+    }
+
+    private void Advance(Routine r)
+    {
+        var owner = r.Owner;
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Finish(r);
+            return;
+        }
+        r.LastStepFrame = world.Time.FrameCount;
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"routine of {owner.GetType().Name} on '{owner.GameObject.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            more = false;
+        }
+        if (!more || r.IsDone)
+        {
+            Finish(r);
+            return;
+        }
+        var clock = world.Time;
+        switch (r.Body.Current)
+        {
+            case null:
+                break;
+            case WaitForSeconds w:
+                r.ResumeGameTime = clock.Time + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                r.ResumeRealTime = clock.UnscaledTime + w.Seconds;
+                break;
+            case WaitUntil w:
+                r.Until = w.Condition;
+                break;
+            case Routine other:
+                r.Awaiting = other;
+                break;
+            case IEnumerator nested:
+                r.Awaiting = Start(owner, nested);
+                break;
+            default:
+                world.Log.Warning($"routine of {owner.GetType().Name} yielded an unknown value {r.Body.Current.GetType().Name}; waiting one frame");
+                break;
+        }
+    }
+
+    private void Finish(Routine r)
+    {
+        r.IsDone = true;
+        anyDone = true;
+    }
+}

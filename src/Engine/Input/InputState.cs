@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// What the player is doing this frame. The host (or a test) feeds the raw pointer and keys before
+/// each frame; <see cref="BeginFrame"/> turns them into presses, releases and touch phases.
+/// Screen coordinates are pixels with the origin at the top-left corner, y down.
+/// A held left mouse button is reported as the first touch too, so the mouse works wherever touches are read.
+/// </summary>
+public sealed class InputState
+{
+    private const int MouseButtons = 3;
+    private readonly bool[] buttonsRaw = new bool[MouseButtons];
+    private readonly bool[] buttonsNow = new bool[MouseButtons];
+    private readonly bool[] buttonsBefore = new bool[MouseButtons];
+    private readonly HashSet<Key> keysRaw = new();
+    private readonly HashSet<Key> keysNow = new();
+    private readonly HashSet<Key> keysBefore = new();
+    private Vector2 pointerRaw;
+    private Vector2 lastTouchPosition;
+    private Touch touch;
+
+    public Vector2 MousePosition { get; private set; }
+    public int ScreenWidth { get; private set; } = 1080;
+    public int ScreenHeight { get; private set; } = 1920;
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.LinuxPlayer;
+    public int TouchCount { get; private set; }
+
+    public Touch GetTouch(int index) =>
+        index == 0 && TouchCount > 0 ? touch : throw new ArgumentOutOfRangeException(nameof(index), index, "only the first touch is tracked");
+
+    public bool GetMouseButton(int button) => button is >= 0 and < MouseButtons && buttonsNow[button];
+    public bool GetMouseButtonDown(int button) => button is >= 0 and < MouseButtons && buttonsNow[button] && !buttonsBefore[button];
+    public bool GetMouseButtonUp(int button) => button is >= 0 and < MouseButtons && !buttonsNow[button] && buttonsBefore[button];
+    public bool GetKey(Key key) => keysNow.Contains(key);
+    public bool GetKeyDown(Key key) => keysNow.Contains(key) && !keysBefore.Contains(key);
+    public bool GetKeyUp(Key key) => !keysNow.Contains(key) && keysBefore.Contains(key);
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    public void SetPointer(Vector2 position) => pointerRaw = position;
+
+    public void SetMouseButton(int button, bool down)
+    {
+        if (button is >= 0 and < MouseButtons)
+        {
+            buttonsRaw[button] = down;
+        }
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down)
+        {
+            keysRaw.Add(key);
+        }
+        else
+        {
+            keysRaw.Remove(key);
+        }
+    }
+
+    /// <summary>Releases everything, as when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(buttonsRaw);
+        keysRaw.Clear();
+    }
+
+    public void BeginFrame()
+    {
+        Array.Copy(buttonsNow, buttonsBefore, MouseButtons);
+        Array.Copy(buttonsRaw, buttonsNow, MouseButtons);
+        keysBefore.Clear();
+        keysBefore.UnionWith(keysNow);
+        keysNow.Clear();
+        keysNow.UnionWith(keysRaw);
+        MousePosition = pointerRaw;
+        UpdateTouch();
+    }
+
+    private void UpdateTouch()
+    {
+        bool down = buttonsNow[0];
+        bool wasDown = buttonsBefore[0];
+        if (down || wasDown)
+        {
+            TouchPhase phase = !wasDown ? TouchPhase.Began
+                : !down ? TouchPhase.Ended
+                : pointerRaw != lastTouchPosition ? TouchPhase.Moved
+                : TouchPhase.Stationary;
+            var delta = phase == TouchPhase.Began ? Vector2.Zero : pointerRaw - lastTouchPosition;
+            touch = new Touch(0, pointerRaw, delta, phase);
+            lastTouchPosition = pointerRaw;
+            TouchCount = 1;
+        }
+        else
+        {
+            TouchCount = 0;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Engine.Input;
+
+public enum RuntimePlatform
+{
+    Android,
+    IPhonePlayer,
+    WindowsPlayer,
+    WindowsEditor,
+    LinuxPlayer,
+    OSXPlayer,
+}

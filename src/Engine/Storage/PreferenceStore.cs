@@ -1,0 +1,18 @@
+namespace Engine.Storage;
+
+/// <summary>The persistent key-value store. (Skeleton: in memory only until the file-backed store lands.)</summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public static PreferenceStore InMemory() => new();
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+    public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+    public float GetFloat(string key, float fallback = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+    public string GetString(string key, string fallback = "") => values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+    public void SetInt(string key, int value) => values[key] = value;
+    public void SetFloat(string key, float value) => values[key] = value;
+    public void SetString(string key, string value) => values[key] = value;
+    public void DeleteKey(string key) => values.Remove(key);
+}
