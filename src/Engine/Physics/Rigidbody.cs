@@ -10,6 +10,9 @@ public sealed class Rigidbody : Component
     public bool UseGravity { get; set; } = true;
     public bool IsKinematic { get; set; }
 
+    /// <summary>When set, impulses and explosions go to it (a ragdoll) instead of this body's own velocity.</summary>
+    public IForceReceiver? ForceReceiver { get; set; }
+
     public void AddForce(Vector3 force) { }
     public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f) { }
 }
