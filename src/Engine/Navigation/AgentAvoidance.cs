@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// Keeps agents from walking through each other. Agents closer than the sum of their radii are pushed
+/// apart; the one with the larger priority number takes most of the push, equal numbers share it.
+/// An agent about to meet another head-on also steps to its own right (the more important one keeps
+/// its line), so two agents in a corridor slide past instead of pushing against each other.
+/// </summary>
+internal sealed class AgentAvoidance
+{
+    private const float YieldShare = 0.9f;
+    private const float LookAhead = 1.2f;
+    private const float SidestepFraction = 0.7f;
+
+    private Vector2[] offsets = new Vector2[64];
+
+    public void Resolve(List<NavMeshAgent> agents, float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+        if (offsets.Length < agents.Count)
+        {
+            offsets = new Vector2[agents.Count * 2];
+        }
+        Array.Clear(offsets, 0, agents.Count);
+        bool any = false;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (!Takes(a))
+            {
+                continue;
+            }
+            var pa = Flat(a.Transform.Position);
+            for (int j = i + 1; j < agents.Count; j++)
+            {
+                var b = agents[j];
+                if (!Takes(b) || b.Grid != a.Grid)
+                {
+                    continue;
+                }
+                any |= Pair(a, b, pa, Flat(b.Transform.Position), dt, ref offsets[i], ref offsets[j]);
+            }
+        }
+        if (!any)
+        {
+            return;
+        }
+        for (int i = 0; i < agents.Count; i++)
+        {
+            if (offsets[i] != Vector2.Zero)
+            {
+                agents[i].Nudge(offsets[i]);
+            }
+        }
+    }
+
+    private static bool Takes(NavMeshAgent agent) => agent.IsActiveAndEnabled && agent.IsOnNavMesh;
+
+    private static bool Pair(NavMeshAgent a, NavMeshAgent b, Vector2 pa, Vector2 pb, float dt, ref Vector2 offsetA, ref Vector2 offsetB)
+    {
+        var d = pb - pa;
+        float distance = d.Length();
+        float reach = a.Radius + b.Radius;
+        if (distance >= reach + LookAhead)
+        {
+            return false;
+        }
+        float shareA = a.AvoidancePriority == b.AvoidancePriority ? 0.5f : a.AvoidancePriority > b.AvoidancePriority ? YieldShare : 1f - YieldShare;
+        float shareB = 1f - shareA;
+        // Coincident agents still need a direction to part along.
+        var n = distance > 1e-4f ? d / distance : new Vector2(1f, 0f);
+        bool moved = false;
+        if (distance < reach)
+        {
+            float overlap = reach - distance;
+            offsetA -= n * overlap * shareA;
+            offsetB += n * overlap * shareB;
+            moved = true;
+        }
+        moved |= Sidestep(a, n, shareA, dt, ref offsetA);
+        moved |= Sidestep(b, -n, shareB, dt, ref offsetB);
+        return moved;
+    }
+
+    /// <summary>An agent heading at the other slides to its right, in proportion to how much it yields.</summary>
+    private static bool Sidestep(NavMeshAgent agent, Vector2 towardOther, float share, float dt, ref Vector2 offset)
+    {
+        var v = new Vector2(agent.Velocity.X, agent.Velocity.Z);
+        float speed = v.Length();
+        if (share < 0.5f || speed < 1e-3f)
+        {
+            return false;
+        }
+        var heading = v / speed;
+        if (Vector2.Dot(heading, towardOther) < 0.3f)
+        {
+            return false;
+        }
+        var right = new Vector2(heading.Y, -heading.X);
+        offset += right * (speed * SidestepFraction * share * 2f * dt);
+        return true;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
