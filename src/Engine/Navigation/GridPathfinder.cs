@@ -109,6 +109,18 @@ internal sealed class GridPathfinder
             previous = point;
         }
         corners.Add(goal);
+        // The greedy pass turns on cell centres; a turn both neighbours see past is not needed.
+        for (int i = 1; i < corners.Count - 1;)
+        {
+            if (grid.IsClear(corners[i - 1], corners[i + 1]))
+            {
+                corners.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
     }
 
     private static float Estimate(int cell, int width, int goalX, int goalZ)

@@ -103,10 +103,8 @@ internal sealed class NavGrid
         {
             return;
         }
-        // Stay a hair inside the cell so the point maps back to it.
-        float inset = CellSize * 0.01f;
-        float minX = Origin.X + x * CellSize + inset, minZ = Origin.Y + z * CellSize + inset;
-        var q = new Vector3(Math.Clamp(p.X, minX, minX + CellSize - 2f * inset), Height[cell], Math.Clamp(p.Z, minZ, minZ + CellSize - 2f * inset));
+        float minX = Origin.X + x * CellSize, minZ = Origin.Y + z * CellSize;
+        var q = new Vector3(Inside(p.X, minX), Height[cell], Inside(p.Z, minZ));
         float d = Vector3.DistanceSquared(p, q);
         if (d <= best && (bestCell < 0 || d < best))
         {
@@ -114,6 +112,13 @@ internal sealed class NavGrid
             bestCell = cell;
             bestPoint = q;
         }
+    }
+
+    /// <summary>Clamps into a cell's span, a hair inside when clamped, so the point maps back to the cell.</summary>
+    private float Inside(float v, float min)
+    {
+        float inset = CellSize * 0.01f, max = min + CellSize;
+        return v < min ? min + inset : v >= max ? max - inset : v;
     }
 
     /// <summary>
