@@ -29,8 +29,8 @@ internal sealed class PlayerFixture
 
         var ground = world.CreateObject("Ground");
         ground.Layer = Layers.Ground;
-        ground.Transform.Position = new Vector3(30f, -0.5f, 40f);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(60f, 1f, 80f) });
+        ground.Transform.Position = new Vector3(25f, -0.5f, 35f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(70f, 1f, 90f) });
         ground.AddComponent(new NavMeshSurface()).BuildNavMesh();
 
         if (startPoints.Length == 0)
