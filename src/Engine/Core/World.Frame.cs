@@ -5,7 +5,7 @@ public sealed partial class World
 {
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
-    private readonly List<(GameObject Target, float Due)> timedDestroys = new();
+    private readonly List<(GameObject Target, double Due)> timedDestroys = new();
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
 
     internal void RunFixedUpdate()
@@ -91,7 +91,7 @@ public sealed partial class World
             {
                 timedDestroys.RemoveAt(i);
             }
-            else if (due <= Time.Time)
+            else if (Time.Reached(due))
             {
                 timedDestroys.RemoveAt(i);
                 Destroy(target);

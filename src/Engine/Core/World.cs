@@ -124,7 +124,7 @@ public sealed partial class World
         }
         if (delay > 0f)
         {
-            timedDestroys.Add((target, Time.Time + delay));
+            timedDestroys.Add((target, Time.Now + delay));
             return;
         }
         if (!target.DestroyPending)
