@@ -7,6 +7,7 @@ public sealed partial class World
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Target, double Due)> timedDestroys = new();
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
+    private static readonly Predicate<(GameObject Target, double Due)> IsTargetGone = static d => d.Target.IsDestroyed;
 
     internal void RunFixedUpdate()
     {
@@ -122,7 +123,8 @@ public sealed partial class World
                 DestroyImmediate(roots[i]);
             }
         }
-        timedDestroys.Clear();
+        // Survivors keep their timers: an object marked to go in 3 s still goes after a scene change.
+        timedDestroys.RemoveAll(IsTargetGone);
         CompactIfNeeded();
     }
 
