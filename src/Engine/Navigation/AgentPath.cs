@@ -9,7 +9,7 @@ namespace Engine.Navigation;
 /// </summary>
 internal sealed class AgentPath
 {
-    private readonly List<Vector3> corners = new();
+    private readonly List<Vector3> corners = new(32);
     private int next;
 
     /// <summary>The buffer the path finder fills; call <see cref="Begin"/> afterwards.</summary>

@@ -100,6 +100,11 @@ internal sealed class GridPathfinder
         var previous = start;
         for (int i = 1; i < length; i++)
         {
+            // Cells in the middle of a straight run add nothing a run's ends do not: only try turns.
+            if (i < length - 1 && cellPath[i + 1] - cellPath[i] == cellPath[i] - cellPath[i - 1])
+            {
+                continue;
+            }
             var point = i == length - 1 ? goal : grid.CellCenter(cellPath[i]);
             if (previous != anchor && !grid.IsClear(anchor, point))
             {
@@ -127,7 +132,8 @@ internal sealed class GridPathfinder
     {
         int dx = Math.Abs(cell % width - goalX), dz = Math.Abs(cell / width - goalZ);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return hi - lo + GridMoves.Diagonal * lo;
+        // A hair over the true distance breaks ties toward the goal, which spares most expansions on open floor.
+        return (hi - lo + GridMoves.Diagonal * lo) * 1.001f;
     }
 
     private void Reserve(int cells)

@@ -86,4 +86,16 @@ internal sealed class NavFixture
         f.Surface.BuildNavMesh();
         return f;
     }
+
+    /// <summary>Open floor with a walled room, 3..7 on both axes, that has no door.</summary>
+    public static NavFixture ClosedRoom()
+    {
+        var f = new NavFixture();
+        f.Wall(3f, 3f, 7f, 3.2f);
+        f.Wall(3f, 6.8f, 7f, 7f);
+        f.Wall(3f, 3f, 3.2f, 7f);
+        f.Wall(6.8f, 3f, 7f, 7f);
+        f.Surface.BuildNavMesh();
+        return f;
+    }
 }

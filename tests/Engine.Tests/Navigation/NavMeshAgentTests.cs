@@ -101,12 +101,7 @@ public sealed class NavMeshAgentTests
     [Fact]
     public void An_unreachable_destination_walks_the_agent_to_the_closest_reachable_point()
     {
-        var f = new NavFixture();
-        f.Wall(3f, 3f, 7f, 3.2f);
-        f.Wall(3f, 6.8f, 7f, 7f);
-        f.Wall(3f, 3f, 3.2f, 7f);
-        f.Wall(6.8f, 3f, 7f, 7f);
-        f.Surface.BuildNavMesh();
+        var f = NavFixture.ClosedRoom();
         var agent = f.Agent(new Vector3(5f, 0f, -5f));
 
         Assert.True(agent.SetDestination(new Vector3(5f, 0f, 4f)));

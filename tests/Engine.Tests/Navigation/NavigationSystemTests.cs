@@ -34,12 +34,7 @@ public sealed class NavigationSystemTests
     [Fact]
     public void A_destination_inside_a_closed_room_ends_at_the_nearest_reachable_point()
     {
-        var f = new NavFixture();
-        f.Wall(3f, 3f, 7f, 3.2f);
-        f.Wall(3f, 6.8f, 7f, 7f);
-        f.Wall(3f, 3f, 3.2f, 7f);
-        f.Wall(6.8f, 3f, 7f, 7f);
-        f.Surface.BuildNavMesh();
+        var f = NavFixture.ClosedRoom();
         var corners = new List<Vector3>();
         var inside = new Vector3(5f, 0f, 3.5f);
 
