@@ -11,7 +11,7 @@ public sealed class HumanoidRig : Component
 {
     private readonly Transform?[] bones = new Transform?[(int)HumanBone.Count];
     private readonly Quaternion[] bindRotations = new Quaternion[(int)HumanBone.Count];
-    private Vector3 pelvisBindPosition;
+    private readonly Vector3[] bindPositions = new Vector3[(int)HumanBone.Count];
 
     public HumanoidProportions Proportions { get; private set; } = new();
 
@@ -50,11 +50,11 @@ public sealed class HumanoidRig : Component
         }
         if ((mask & 1u) != 0 && bones[0] != null)
         {
-            bones[0]!.LocalPosition = pelvisBindPosition + pose.PelvisOffset;
+            bones[0]!.LocalPosition = bindPositions[0] + pose.PelvisOffset;
         }
     }
 
-    /// <summary>Puts every bone back in its bind pose.</summary>
+    /// <summary>Puts every bone back in its bind pose, positions included.</summary>
     public void ResetToBind()
     {
         for (int i = 0; i < bones.Length; i++)
@@ -62,22 +62,19 @@ public sealed class HumanoidRig : Component
             if (bones[i] != null)
             {
                 bones[i]!.LocalRotation = bindRotations[i];
+                bones[i]!.LocalPosition = bindPositions[i];
             }
-        }
-        if (bones[0] != null)
-        {
-            bones[0]!.LocalPosition = pelvisBindPosition;
         }
     }
 
-    /// <summary>Takes the bones' current local rotations (and the pelvis position) as the bind pose.</summary>
+    /// <summary>Takes the bones' current local poses as the bind pose.</summary>
     public void CaptureBindPose()
     {
         for (int i = 0; i < bones.Length; i++)
         {
             bindRotations[i] = bones[i]?.LocalRotation ?? Quaternion.Identity;
+            bindPositions[i] = bones[i]?.LocalPosition ?? Vector3.Zero;
         }
-        pelvisBindPosition = bones[0]?.LocalPosition ?? Vector3.Zero;
     }
 
     /// <summary>Names an existing object as a bone, for rigs built by hand.</summary>

@@ -51,17 +51,19 @@ internal sealed class RagdollPose
 
     public void Write(HumanoidRig rig, VerletSkeleton body)
     {
-        var pelvis = rig[HumanBone.Pelvis];
-        if (pelvis != null)
-        {
-            pelvis.Position = body[RagdollParticle.Pelvis];
-        }
         for (int i = 0; i < (int)HumanBone.Count; i++)
         {
             var bone = rig[(HumanBone)i];
             if (bone == null)
             {
                 continue;
+            }
+            // Joints stretch a little under impacts; pinning each bone to its joint keeps the
+            // visible body exactly where the simulated one touches the ground.
+            int joint = JointOf((HumanBone)i);
+            if (joint >= 0)
+            {
+                bone.Position = body[(RagdollParticle)joint];
             }
             var frame = Frame((HumanBone)i, body, out var direction);
             if (frame.HasValue)
@@ -99,6 +101,25 @@ internal sealed class RagdollPose
         }
         return null;
     }
+
+    private static int JointOf(HumanBone bone) => bone switch
+    {
+        HumanBone.Pelvis => (int)RagdollParticle.Pelvis,
+        HumanBone.Chest => (int)RagdollParticle.Chest,
+        HumanBone.UpperArmL => (int)RagdollParticle.ShoulderL,
+        HumanBone.LowerArmL => (int)RagdollParticle.ElbowL,
+        HumanBone.HandL => (int)RagdollParticle.HandL,
+        HumanBone.UpperArmR => (int)RagdollParticle.ShoulderR,
+        HumanBone.LowerArmR => (int)RagdollParticle.ElbowR,
+        HumanBone.HandR => (int)RagdollParticle.HandR,
+        HumanBone.UpperLegL => (int)RagdollParticle.HipL,
+        HumanBone.LowerLegL => (int)RagdollParticle.KneeL,
+        HumanBone.FootL => (int)RagdollParticle.FootL,
+        HumanBone.UpperLegR => (int)RagdollParticle.HipR,
+        HumanBone.LowerLegR => (int)RagdollParticle.KneeR,
+        HumanBone.FootR => (int)RagdollParticle.FootR,
+        _ => -1,
+    };
 
     private static Vector3 At(HumanoidRig rig, HumanBone bone) => rig[bone]?.Position ?? Vector3.Zero;
 }
