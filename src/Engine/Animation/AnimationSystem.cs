@@ -1,13 +1,49 @@
 using Engine.Core;
+using Engine.Ragdoll;
 
 namespace Engine.Animation;
 
-/// <summary>Advances every animation controller once per frame. (Skeleton: filled in by the animation work.)</summary>
+/// <summary>
+/// Advances every live animator once per frame, then the ragdolls, which either follow the
+/// freshly posed models or drive them.
+/// </summary>
 public sealed class AnimationSystem
 {
-    private readonly World world;
+    private readonly List<Animator?> animators = new();
+    private bool anyRemoved;
 
-    internal AnimationSystem(World world) => this.world = world;
+    internal AnimationSystem(World world) => Ragdolls = new RagdollSystem(world);
 
-    internal void Step(float dt) => _ = world;
+    public RagdollSystem Ragdolls { get; }
+
+    internal void Add(Animator animator) => animators.Add(animator);
+
+    /// <summary>Leaves a hole that the next step closes, so an event that disables an animator cannot skip another.</summary>
+    internal void Remove(Animator animator)
+    {
+        int i = animators.IndexOf(animator);
+        if (i >= 0)
+        {
+            animators[i] = null;
+            anyRemoved = true;
+        }
+    }
+
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a != null && !a.IsDestroyed)
+            {
+                a.Step(dt);
+            }
+        }
+        if (anyRemoved)
+        {
+            anyRemoved = false;
+            animators.RemoveAll(static a => a == null);
+        }
+        Ragdolls.Step(dt);
+    }
 }

@@ -1,0 +1,91 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// An animation controller asset: parameters with defaults, states with their clips, transitions
+/// and events. It is data shared by every animator that plays it; the first state added is the
+/// one an animator starts in. Names are checked as they are added, so a mistyped parameter or
+/// state fails where the content is built rather than silently at play time.
+/// </summary>
+public sealed class AnimatorController
+{
+    private readonly List<AnimatorParameter> parameters = new();
+    private readonly List<AnimatorState> states = new();
+    private readonly List<AnimatorStateTransition> transitions = new();
+    private readonly List<AnimationEvent> events = new();
+    private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
+
+    public AnimatorController(string name) => Name = name;
+
+    public string Name { get; }
+    public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+    public IReadOnlyList<AnimatorState> States => states;
+    public IReadOnlyList<AnimatorStateTransition> Transitions => transitions;
+    public IReadOnlyList<AnimationEvent> Events => events;
+
+    public AnimatorController AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
+    public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
+    public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
+
+    public AnimatorState AddState(string name, PoseClip? clip, float length = 1f, bool loop = true, float speed = 1f)
+    {
+        if (stateIndex.ContainsKey(name))
+        {
+            throw new ArgumentException($"controller '{Name}' already has a state '{name}'", nameof(name));
+        }
+        if (clip?.BlendParameter is { } blend && (ParameterIndex(blend) < 0 || parameters[ParameterIndex(blend)].Type != AnimatorParameterType.Float))
+        {
+            throw new ArgumentException($"state '{name}' blends by '{blend}', which is not a float parameter of controller '{Name}'", nameof(clip));
+        }
+        var state = new AnimatorState(states.Count, name, clip, length, loop, speed);
+        stateIndex[name] = state.Index;
+        states.Add(state);
+        return state;
+    }
+
+    /// <summary>A transition from <paramref name="from"/> (null for any state) to <paramref name="to"/>.</summary>
+    public AnimatorStateTransition AddTransition(string? from, string to, float duration = 0.15f)
+    {
+        var transition = new AnimatorStateTransition(this, from == null ? -1 : RequireState(from), RequireState(to), duration);
+        transitions.Add(transition);
+        return transition;
+    }
+
+    public AnimationEvent AddEvent(string state, float normalizedTime, string methodName) =>
+        AddEvent(new AnimationEvent(RequireState(state), normalizedTime, methodName));
+
+    /// <summary>Adds an event built with its argument, e.g. <c>new AnimationEvent(c.StateIndex("Fire"), 0.2f, "Fire") { IntArgument = 1 }</c>.</summary>
+    public AnimationEvent AddEvent(AnimationEvent e)
+    {
+        if (e.State < 0 || e.State >= states.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(e), e.State, $"controller '{Name}' has no state {e.State}");
+        }
+        if (e.NormalizedTime is < 0f or > 1f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(e), e.NormalizedTime, "event times are normalised, 0 to 1");
+        }
+        events.Add(e);
+        return e;
+    }
+
+    public int ParameterIndex(string name) => parameterIndex.TryGetValue(name, out int i) ? i : -1;
+    public int StateIndex(string name) => stateIndex.TryGetValue(name, out int i) ? i : -1;
+
+    private int RequireState(string name)
+    {
+        int i = StateIndex(name);
+        return i >= 0 ? i : throw new ArgumentException($"controller '{Name}' has no state '{name}'", nameof(name));
+    }
+
+    private AnimatorController AddParameter(string name, AnimatorParameterType type, float value)
+    {
+        if (parameterIndex.ContainsKey(name))
+        {
+            throw new ArgumentException($"controller '{Name}' already has a parameter '{name}'", nameof(name));
+        }
+        parameterIndex[name] = parameters.Count;
+        parameters.Add(new AnimatorParameter(name, type, value));
+        return this;
+    }
+}

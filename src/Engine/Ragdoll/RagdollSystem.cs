@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Ragdoll;
+
+/// <summary>
+/// Steps every ragdoll after the animators: living bodies follow their posed models, dead ones
+/// are simulated at a fixed rate of their own (with a cap on catch-up steps) and pose the models.
+/// </summary>
+public sealed class RagdollSystem
+{
+    internal const float FixedStep = 1f / 60f;
+    private const int MaxStepsPerFrame = 4;
+
+    private readonly World world;
+    private readonly List<RagdollController> ragdolls = new();
+    private float accumulator;
+
+    internal RagdollSystem(World world) => this.world = world;
+
+    internal void Add(RagdollController ragdoll) => ragdolls.Add(ragdoll);
+    internal void Remove(RagdollController ragdoll) => ragdolls.Remove(ragdoll);
+
+    internal void Step(float dt)
+    {
+        accumulator += dt;
+        int steps = (int)(accumulator / FixedStep);
+        accumulator -= steps * FixedStep;
+        if (steps > MaxStepsPerFrame)
+        {
+            steps = MaxStepsPerFrame;
+        }
+        Vector3 gravity = world.Physics.Gravity;
+        for (int i = 0; i < ragdolls.Count; i++)
+        {
+            if (ragdolls[i].GameObject.ActiveInHierarchy)
+            {
+                ragdolls[i].Simulate(steps, gravity);
+            }
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Engine.Animation;
+using Engine.Core;
+
+namespace Engine.Tests.Animation;
+
+public sealed class AnimationEventTests
+{
+    private sealed class Gun : Component
+    {
+        public int Shots;
+        public List<string> Words { get; } = new();
+        public void Fire() => Shots++;
+        public void Say(string word) => Words.Add(word);
+    }
+
+    private static (Figure Figure, Gun Gun) Armed(bool loop)
+    {
+        var c = new AnimatorController("events");
+        c.AddState("Shoot", null, length: 1f, loop: loop);
+        c.AddEvent("Shoot", 0.5f, "Fire");
+        c.AddEvent(new AnimationEvent(c.StateIndex("Shoot"), 0f, "Say") { StringArgument = "go" });
+        var f = new Figure(c);
+        var hand = f.Rig[HumanBone.HandR]!;
+        var gun = f.World.CreateObject("gun", hand).AddComponent<Gun>();
+        return (f, gun);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 234, 4, 4)]
+    [InlineData(0.3f, 13, 4, 4)]
+    [InlineData(0.7f, 6, 4, 5)]
+    [InlineData(1.3f, 3, 4, 4)]
+    [InlineData(2.2f, 2, 4, 5)]
+    public void A_looping_event_fires_once_per_cycle_however_large_the_frames(float frame, int frames, int shots, int words)
+    {
+        var (f, gun) = Armed(loop: true);
+        for (int i = 0; i < frames; i++)
+        {
+            f.World.Animation.Step(frame);
+        }
+        Assert.Equal(shots, gun.Shots);
+        Assert.Equal(words, gun.Words.Count);
+        Assert.All(gun.Words, w => Assert.Equal("go", w));
+    }
+
+    [Fact]
+    public void A_state_that_does_not_loop_fires_its_event_once_and_holds()
+    {
+        var (f, gun) = Armed(loop: false);
+        f.Step(3f, 0.25f);
+        Assert.Equal(1, gun.Shots);
+        Assert.Equal(new[] { "go" }, gun.Words);
+    }
+
+    [Fact]
+    public void Play_past_an_event_skips_it_until_the_next_cycle()
+    {
+        var (f, gun) = Armed(loop: true);
+        f.Animator.Play("Shoot", 0, 0.6f);
+        f.Step(0.3f);
+        Assert.Equal(0, gun.Shots);
+        Assert.Empty(gun.Words);
+        f.Step(0.7f);
+        Assert.Equal(1, gun.Shots);
+        Assert.Equal(new[] { "go" }, gun.Words);
+    }
+
+    [Fact]
+    public void An_event_skips_a_receiver_whose_object_is_hidden_and_logs_one_without_any()
+    {
+        var (f, gun) = Armed(loop: true);
+        gun.GameObject.SetActive(false);
+        f.Step(1f);
+        Assert.Equal(0, gun.Shots);
+
+        var c = new AnimatorController("nobody");
+        c.AddState("Loop", null, length: 0.2f);
+        c.AddEvent("Loop", 0.5f, "Nobody");
+        var lonely = new Figure(c);
+        lonely.Step(1f);
+        Assert.True(lonely.World.Log.Contains("'Nobody'"));
+        Assert.Equal(1, lonely.World.Log.WarningCount);
+    }
+}
