@@ -2,12 +2,144 @@ using Engine.Core;
 
 namespace Engine.Audio;
 
-/// <summary>Sources, the mixer and the device backend for one world. (Skeleton: filled in by the audio work.)</summary>
+/// <summary>
+/// The live sources and what they are playing. Each frame it moves playback on by real time and
+/// ends clips that ran out, then lets the backend pull the mix; without a device the same
+/// bookkeeping runs, so a sound's end is observable headless.
+/// </summary>
 public sealed class AudioSystem
 {
     private readonly World world;
+    private readonly List<AudioSource> sources = new();
+    private readonly List<AudioVoice> voices = new();
+    private readonly Stack<AudioVoice> pool = new();
 
     internal AudioSystem(World world) => this.world = world;
 
-    internal void Step() => _ = world;
+    public IReadOnlyList<AudioSource> Sources => sources;
+    public AudioMixer Mixer { get; set; } = new();
+    public IAudioBackend Backend { get; set; } = NullAudioBackend.Instance;
+
+    /// <summary>Multiplies everything, like a listener's volume.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Voices sounding now, main clips and one-shots alike.</summary>
+    public int VoiceCount => voices.Count;
+
+    /// <summary>Adds the sounding voices into a mono buffer at a sample rate and moves their mix cursors on.</summary>
+    public void Mix(Span<float> output, int sampleRate)
+    {
+        output.Clear();
+        float master = Math.Max(0f, MasterVolume);
+        for (int v = 0; v < voices.Count; v++)
+        {
+            var voice = voices[v];
+            if (voice.Paused)
+            {
+                continue;
+            }
+            var samples = voice.Clip.Samples;
+            if (samples.Length == 0)
+            {
+                continue;
+            }
+            float gain = voice.Gain * master;
+            double step = voice.Clip.SampleRate / (double)sampleRate * voice.Source.Pitch;
+            double cursor = voice.Cursor;
+            for (int i = 0; i < output.Length; i++)
+            {
+                if (cursor >= samples.Length)
+                {
+                    if (!voice.Loops)
+                    {
+                        break;
+                    }
+                    cursor %= samples.Length;
+                }
+                output[i] += samples[(int)cursor] * gain;
+                cursor += step;
+            }
+            voice.Cursor = cursor;
+        }
+    }
+
+    internal void Register(AudioSource source)
+    {
+        if (!sources.Contains(source))
+        {
+            sources.Add(source);
+        }
+    }
+
+    internal void Unregister(AudioSource source) => sources.Remove(source);
+
+    internal void StartMain(AudioSource source, AudioClip clip)
+    {
+        if (source.Main != null)
+        {
+            source.Main.Reset(source, clip, 1f, oneShot: false);
+            return;
+        }
+        source.Main = Rent(source, clip, 1f, oneShot: false);
+    }
+
+    internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale) => Rent(source, clip, volumeScale, oneShot: true);
+
+    internal void StopAll(AudioSource source)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (voices[i].Source == source)
+            {
+                Release(i);
+            }
+        }
+    }
+
+    internal void Step()
+    {
+        float dt = world.Time.UnscaledDeltaTime;
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            if (voice.Paused)
+            {
+                continue;
+            }
+            float length = voice.Clip.Length;
+            voice.Position += dt * voice.Source.Pitch;
+            if (voice.Position < length)
+            {
+                continue;
+            }
+            if (voice.Loops && length > 0f)
+            {
+                voice.Position %= length;
+            }
+            else
+            {
+                Release(i);
+            }
+        }
+        Backend.Update(this);
+    }
+
+    private AudioVoice Rent(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
+        var voice = pool.Count > 0 ? pool.Pop() : new AudioVoice();
+        voice.Reset(source, clip, volumeScale, oneShot);
+        voices.Add(voice);
+        return voice;
+    }
+
+    private void Release(int index)
+    {
+        var voice = voices[index];
+        voices.RemoveAt(index);
+        if (voice.Source.Main == voice)
+        {
+            voice.Source.Main = null;
+        }
+        pool.Push(voice);
+    }
 }

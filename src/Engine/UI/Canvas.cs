@@ -11,4 +11,22 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the window's width, 1 with its height, between them a blend.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     public int SortOrder { get; set; }
+
+    /// <summary>Pixels per reference unit for the current window.</summary>
+    public float ScaleFactor => ScaleFor(World.Input.ScreenWidth, World.Input.ScreenHeight);
+
+    /// <summary>
+    /// Blends the width and height ratios in log space, so a window twice as wide and half as tall
+    /// as the reference keeps scale 1 at an even match instead of drifting toward either side.
+    /// </summary>
+    public float ScaleFor(int screenWidth, int screenHeight)
+    {
+        float logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
+        float logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+
+    protected internal override void OnEnable() => World.Ui.AddCanvas(this);
+    protected internal override void OnDisable() => World.Ui.RemoveCanvas(this);
 }

@@ -1,13 +1,23 @@
-using Engine.Core;
-
 namespace Engine.UI;
 
-public sealed class Toggle : Component
+/// <summary>An on/off switch; its check graphic shows only while it is on.</summary>
+public sealed class Toggle : Selectable
 {
     private bool isOn;
+    private Graphic? graphic;
 
-    public bool Interactable { get; set; } = true;
     public event Action<bool>? ValueChanged;
+
+    /// <summary>The check mark, shown while on.</summary>
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            graphic = value;
+            ShowState();
+        }
+    }
 
     public bool IsOn
     {
@@ -17,11 +27,32 @@ public sealed class Toggle : Component
             if (isOn != value)
             {
                 isOn = value;
+                ShowState();
                 ValueChanged?.Invoke(value);
             }
         }
     }
 
     /// <summary>Sets the state without telling the listeners, as when a page shows stored settings.</summary>
-    public void SetIsOnWithoutNotify(bool value) => isOn = value;
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        isOn = value;
+        ShowState();
+    }
+
+    internal override void PointerClick()
+    {
+        if (IsUsable)
+        {
+            IsOn = !isOn;
+        }
+    }
+
+    private void ShowState()
+    {
+        if (graphic != null)
+        {
+            graphic.Enabled = isOn;
+        }
+    }
 }

@@ -3,20 +3,141 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>The interface toolkit's per-world state. (Skeleton: filled in by the interface work.)</summary>
+/// <summary>
+/// The interface toolkit's per-world state: the live canvases, the pointer's hover and press, and
+/// the immediate-mode GUI. Each frame, before Update, it lays out afresh and turns the pointer into
+/// clicks, toggles and slider drags.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly World world;
+    private readonly List<Canvas> canvases = new();
 
     internal UiSystem(World world) => this.world = world;
 
-    /// <summary>Whether an active element that catches the pointer lies under the screen point (pixels, origin top-left).</summary>
-    public bool IsPointerOverUi(Vector2 screenPoint)
+    /// <summary>Canvases in drawing order: lower sort order first.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+    public ImmediateGui Gui { get; } = new();
+    public Selectable? Hovered { get; private set; }
+    public Selectable? Pressed { get; private set; }
+
+    /// <summary>The pointer went down, was held or came up over the interface this frame, so the world should ignore it.</summary>
+    public bool ConsumedPointerThisFrame { get; private set; }
+
+    /// <summary>Moves on whenever a rectangle or the window may have changed, so cached rectangles recompute.</summary>
+    public int LayoutGeneration { get; private set; }
+
+    public bool IsPointerOverUi(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    public bool IsPointerOverUi() => IsPointerOverUi(world.Input.MousePosition);
+
+    /// <summary>The topmost active graphic that catches the pointer at a screen point.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
     {
-        _ = world;
-        _ = screenPoint;
-        return false;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(canvases[i].Transform, screenPoint);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+        return null;
     }
 
-    internal void Step() => _ = world;
+    public void InvalidateLayout() => LayoutGeneration++;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Step()
+    {
+        LayoutGeneration++;
+        Gui.Clear();
+        SortCanvases();
+        var input = world.Input;
+        var point = input.MousePosition;
+        var hit = Raycast(point);
+        var target = hit?.GetComponentInParent<Selectable>();
+        if (Pressed != null && !Pressed.IsUsable)
+        {
+            Pressed = null;
+        }
+        Hovered = target != null && target.IsUsable ? target : null;
+        ConsumedPointerThisFrame = false;
+        if (input.GetMouseButtonDown(0))
+        {
+            if (hit != null)
+            {
+                ConsumedPointerThisFrame = true;
+                if (Hovered != null)
+                {
+                    Pressed = Hovered;
+                    Hovered.PointerDown(point);
+                }
+            }
+        }
+        else if (input.GetMouseButton(0) && Pressed != null)
+        {
+            ConsumedPointerThisFrame = true;
+            Pressed.PointerDrag(point);
+        }
+        if (input.GetMouseButtonUp(0))
+        {
+            ConsumedPointerThisFrame |= hit != null || Pressed != null;
+            var released = Pressed;
+            Pressed = null;
+            if (released != null && released == target)
+            {
+                released.PointerClick();
+            }
+        }
+    }
+
+    private static Graphic? RaycastTree(Transform node, Vector2 point)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+        // Children draw over their parent and later siblings over earlier ones, so look at them first, last to first.
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(node.GetChild(i), point);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic == null || !graphic.RaycastTarget || !graphic.IsActiveAndEnabled)
+        {
+            return null;
+        }
+        var rect = go.GetComponent<RectTransform>();
+        return rect != null && rect.ScreenRect.Contains(point) ? graphic : null;
+    }
+
+    private void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
 }

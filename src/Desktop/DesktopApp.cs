@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Desktop.Rendering;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Game;
+using Game.Hosting;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The window and its frame loop: input in, one engine frame, drawing out, until closed or done.</summary>
+internal sealed class DesktopApp
+{
+    private const float FixedFrameTime = 1f / 60f;
+
+    private readonly LaunchOptions options;
+    private readonly World world;
+    private readonly string dataFolder;
+
+    public DesktopApp(LaunchOptions options, World world)
+    {
+        this.options = options;
+        this.world = world;
+        dataFolder = ScreenshotFolder.DataFolder(options.DataDir);
+    }
+
+    public int Run()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (world.Rendering.Quality.AntiAliasing > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameInfo.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        world.Platform.FullScreenChanged = on =>
+        {
+            if (on != Raylib.IsWindowFullscreen())
+            {
+                Raylib.ToggleFullscreen();
+            }
+        };
+        // Everything holding GL or audio handles goes before the window does, or the driver crashes at exit.
+        int status;
+        using (var audio = new RaylibAudioBackend(world.Log))
+        using (var output = new RaylibFrameOutput(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans.ttf")))
+        {
+            world.Audio.Backend = audio;
+            status = Loop(output);
+            world.Audio.Backend = Engine.Audio.NullAudioBackend.Instance;
+        }
+        Raylib.CloseWindow();
+        return status;
+    }
+
+    private int Loop(RaylibFrameOutput output)
+    {
+        bool saved = true;
+        output.Captured += (path, ok) =>
+        {
+            saved = ok;
+            if (ok)
+            {
+                world.Log.Info($"screenshot saved to {path}");
+            }
+            else
+            {
+                world.Log.Error($"could not save a screenshot to {path}");
+            }
+        };
+        var host = new GameHost(world);
+        DesktopInput.Feed(world.Input);
+        SceneChoice.LoadFirst(world, options);
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !world.Platform.QuitRequested)
+        {
+            DesktopInput.Feed(world.Input);
+            bool last = options.Frames is { } n && frames == n - 1;
+            if (last && options.Screenshot != null)
+            {
+                output.CapturePath = options.Screenshot;
+            }
+            host.Step(options.Frames != null ? FixedFrameTime : Raylib.GetFrameTime(), output);
+            frames++;
+            if (world.Input.GetKeyDown(Key.F12))
+            {
+                output.CapturePath = ScreenshotFolder.NewScreenshotPath(dataFolder);
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        world.Log.Info($"{frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} fps) at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        world.Log.FlushRepeats();
+        return saved ? 0 : 1;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+using Transform = Engine.Core.Transform;
+using static Desktop.Rendering.RaylibConvert;
+
+namespace Desktop.Rendering;
+
+/// <summary>Draws each canvas's tree in order: parents under children, earlier siblings under later ones.</summary>
+internal sealed class CanvasRenderer
+{
+    private readonly FontSet fonts;
+    private readonly SpriteTextures sprites;
+
+    public CanvasRenderer(FontSet fonts, SpriteTextures sprites)
+    {
+        this.fonts = fonts;
+        this.sprites = sprites;
+    }
+
+    public void Draw(World world)
+    {
+        var canvases = world.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                DrawTree(canvas.Transform, canvas.ScaleFactor);
+            }
+        }
+    }
+
+    private void DrawTree(Transform node, float scale)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        var graphic = go.GetComponent<Graphic>();
+        var rect = go.GetComponent<RectTransform>();
+        if (graphic != null && rect != null && graphic.IsActiveAndEnabled)
+        {
+            if (graphic is Image image)
+            {
+                DrawImage(image, rect.ScreenRect);
+            }
+            else if (graphic is Text text)
+            {
+                fonts.Draw(text.Value, rect.ScreenRect, text.FontSize * scale, text.Alignment, ToRaylib(text.DisplayColor), text.Outline);
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            DrawTree(node.GetChild(i), scale);
+        }
+    }
+
+    private void DrawImage(Image image, UiRect r)
+    {
+        var color = ToRaylib(image.DisplayColor);
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        var texture = image.Sprite != null ? sprites.Get(image.Sprite) : default;
+        bool textured = image.Sprite != null;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Radial360 when fill < 1f:
+                RadialFill.Draw(r, fill, textured ? texture.Id : Rlgl.GetTextureIdDefault(), color);
+                return;
+            case FillMethod.Horizontal:
+                r = r with { Width = r.Width * fill };
+                break;
+        }
+        if (r.Width <= 0f)
+        {
+            return;
+        }
+        if (textured)
+        {
+            float u = image.FillMethod == FillMethod.Horizontal ? fill : 1f;
+            var source = new Rectangle(0f, 0f, texture.Width * u, texture.Height);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
+        }
+    }
+}

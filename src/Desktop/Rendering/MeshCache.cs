@@ -1,0 +1,129 @@
+using Raylib_cs;
+using EngineMesh = Engine.Rendering.Mesh;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of engine meshes, keyed by mesh instance. Geometry goes up de-indexed (three vertices
+/// per triangle, Z mirrored), so no mesh runs into 16-bit index limits; a mesh whose version moves is
+/// rewritten in place while it fits. Meshes nobody drew for a while are released.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = new();
+    private float[] positions = new float[3 * 1024];
+    private float[] normals = new float[3 * 1024];
+    private int frame;
+
+    public Mesh Get(EngineMesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry { Mesh = Upload(mesh, Math.Max(3, mesh.Indices.Length)), Capacity = Math.Max(3, mesh.Indices.Length), Version = mesh.Version };
+            entries[mesh] = entry;
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            if (mesh.IndexCount > entry.Capacity)
+            {
+                Raylib.UnloadMesh(entry.Mesh);
+                entry.Capacity = mesh.Indices.Length;
+                entry.Mesh = Upload(mesh, entry.Capacity);
+            }
+            else
+            {
+                int count = Expand(mesh);
+                var m = entry.Mesh;
+                Raylib.UpdateMeshBuffer(m, 0, new ReadOnlySpan<float>(positions, 0, count * 3), 0);
+                Raylib.UpdateMeshBuffer(m, 2, new ReadOnlySpan<float>(normals, 0, count * 3), 0);
+                m.VertexCount = count;
+                m.TriangleCount = count / 3;
+                entry.Mesh = m;
+            }
+            entry.Version = mesh.Version;
+        }
+        entry.LastUsed = frame;
+        return entry.Mesh;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % EvictAfterFrames != 0)
+        {
+            return;
+        }
+        foreach (var (mesh, entry) in entries)
+        {
+            if (frame - entry.LastUsed > EvictAfterFrames)
+            {
+                stale.Add(mesh);
+            }
+        }
+        foreach (var mesh in stale)
+        {
+            Raylib.UnloadMesh(entries[mesh].Mesh);
+            entries.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Raylib.UnloadMesh(entry.Mesh);
+        }
+        entries.Clear();
+    }
+
+    private Mesh Upload(EngineMesh source, int capacity)
+    {
+        int count = Expand(source);
+        var mesh = new Mesh(capacity, capacity / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        new ReadOnlySpan<float>(positions, 0, count * 3).CopyTo(new Span<float>(mesh.Vertices, capacity * 3));
+        new ReadOnlySpan<float>(normals, 0, count * 3).CopyTo(new Span<float>(mesh.Normals, capacity * 3));
+        Raylib.UploadMesh(ref mesh, dynamic: true);
+        mesh.VertexCount = count;
+        mesh.TriangleCount = count / 3;
+        return mesh;
+    }
+
+    /// <summary>Writes the mesh's triangles, mirrored, into the scratch arrays; returns the vertex count.</summary>
+    private int Expand(EngineMesh mesh)
+    {
+        int count = mesh.IndexCount - mesh.IndexCount % 3;
+        if (positions.Length < count * 3)
+        {
+            positions = new float[count * 3];
+            normals = new float[count * 3];
+        }
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var idx = mesh.Indices;
+        for (int i = 0; i < count; i++)
+        {
+            int k = idx[i];
+            positions[i * 3] = v[k].X;
+            positions[i * 3 + 1] = v[k].Y;
+            positions[i * 3 + 2] = -v[k].Z;
+            normals[i * 3] = n[k].X;
+            normals[i * 3 + 1] = n[k].Y;
+            normals[i * 3 + 2] = -n[k].Z;
+        }
+        return count;
+    }
+
+    private sealed class Entry
+    {
+        public Mesh Mesh;
+        public int Capacity;
+        public int Version;
+        public int LastUsed;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Raylib_cs;
+using static Desktop.Rendering.RaylibConvert;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame to the window, or, when a picture is wanted, into a render texture that is then
+/// saved and shown, so the saved picture is exactly the frame.
+/// </summary>
+internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
+{
+    private readonly SceneRenderer scene = new();
+    private readonly FontSet fonts;
+    private readonly SpriteTextures sprites = new();
+    private readonly CanvasRenderer canvas;
+    private readonly OverlayRenderer overlay;
+    private RenderTexture2D target;
+    private bool capturing;
+
+    public RaylibFrameOutput(string fontPath)
+    {
+        fonts = new FontSet(fontPath);
+        canvas = new CanvasRenderer(fonts, sprites);
+        overlay = new OverlayRenderer(fonts, sprites);
+    }
+
+    /// <summary>Where to save the next frame; cleared once it is written.</summary>
+    public string? CapturePath { get; set; }
+
+    public event Action<string, bool>? Captured;
+
+    public void DrawScene(World world)
+    {
+        capturing = CapturePath != null;
+        if (capturing)
+        {
+            EnsureTarget(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginTextureMode(target);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+        }
+        var camera = world.Rendering.MainCamera;
+        Raylib.ClearBackground(camera != null ? ToRaylib(camera.Background) : Color.Black);
+        scene.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        overlay.DrawLabels(world);
+        canvas.Draw(world);
+    }
+
+    public void DrawGui(World world)
+    {
+        overlay.DrawGui(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (!capturing)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        Raylib.EndTextureMode();
+        var path = CapturePath!;
+        CapturePath = null;
+        Captured?.Invoke(path, Save(path));
+        Raylib.BeginDrawing();
+        var texture = target.Texture;
+        // Render textures are stored bottom-up; a negative source height flips them upright.
+        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        scene.Dispose();
+        fonts.Dispose();
+        sprites.Dispose();
+    }
+
+    private bool Save(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(width, height);
+    }
+}

@@ -1,0 +1,49 @@
+using Game.Hosting;
+
+namespace Game.Tests.Hosting;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void No_arguments_give_a_portrait_window_and_the_normal_start()
+    {
+        Assert.True(LaunchOptions.TryParse([], out var options, out _));
+        Assert.Equal(new LaunchOptions { WindowWidth = 600, WindowHeight = 1000 }, options);
+    }
+
+    [Fact]
+    public void Every_option_is_read_into_its_field()
+    {
+        string[] args = ["--mission", "7", "--seed", "-3", "--data-dir", "/tmp/d", "--window", "1280x720", "--fullscreen",
+            "--frames", "300", "--screenshot", "shot.png", "--demo-crowd", "--help"];
+
+        Assert.True(LaunchOptions.TryParse(args, out var o, out var error));
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            Mission = 7, Seed = -3, DataDir = "/tmp/d", WindowWidth = 1280, WindowHeight = 720, Fullscreen = true,
+            Frames = 300, Screenshot = "shot.png", DemoCrowd = true, Help = true,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("error: --window expects WIDTHxHEIGHT (64 to 16384 each), got 'abc'", "--window", "abc")]
+    [InlineData("error: --window expects WIDTHxHEIGHT (64 to 16384 each), got '600x'", "--window", "600x")]
+    [InlineData("error: --window expects WIDTHxHEIGHT (64 to 16384 each), got '-600x1000'", "--window", "-600x1000")]
+    [InlineData("error: --window expects WIDTHxHEIGHT (64 to 16384 each), got '10x10'", "--window", "10x10")]
+    [InlineData("error: --window expects WIDTHxHEIGHT (64 to 16384 each), got ''", "--window")]
+    [InlineData("error: --mission expects a whole number of at least 1, got '0'", "--mission", "0")]
+    [InlineData("error: --mission expects a whole number of at least 1, got 'two'", "--mission", "two")]
+    [InlineData("error: --frames expects a whole number of at least 1, got ''", "--frames", "--fullscreen")]
+    [InlineData("error: --seed expects a whole number, got '99999999999'", "--seed", "99999999999")]
+    [InlineData("error: --data-dir expects a path", "--data-dir")]
+    [InlineData("error: unknown option '--windowed'", "--windowed")]
+    [InlineData("error: unknown option 'mission'", "mission", "3")]
+    [InlineData("error: --screenshot needs --frames N to know which frame to save", "--screenshot", "a.png")]
+    public void A_bad_command_line_is_refused_with_one_line_naming_the_fault(string expected, params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+}

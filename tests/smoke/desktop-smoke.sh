@@ -1,0 +1,85 @@
+#!/usr/bin/env bash
+# Desktop smoke run under a virtual screen: a fixed-step run must save a non-blank picture, and a
+# live run must answer an injected click on the demo button and on the ground.
+set -euo pipefail
+
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+work="$(mktemp -d)"
+app_pid=""
+cleanup() {
+    if [ -n "$app_pid" ] && kill -0 "$app_pid" 2>/dev/null; then
+        kill "$app_pid" 2>/dev/null || true
+        wait "$app_pid" 2>/dev/null || true
+    fi
+    rm -rf "$work"
+}
+trap cleanup EXIT
+
+for tool in xvfb-run xdotool dotnet; do
+    command -v "$tool" >/dev/null || { echo "desktop smoke: $tool is missing" >&2; exit 1; }
+done
+
+# No sound card on build machines: a null ALSA device lets the audio path run for real.
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/asound.conf"
+export ALSA_CONFIG_PATH="$work/asound.conf"
+
+dotnet build "$root/src/Desktop/Desktop.csproj" -c Release -o "$work/bin" -nologo -v quiet >/dev/null
+app="$work/bin/Desktop"
+
+echo "desktop smoke: fixed-step run with a screenshot"
+timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" \
+    "$app" --frames 300 --seed 1 --data-dir "$work/data" --screenshot "$work/shot.png" > "$work/frames.log" 2>&1 \
+    || { echo "desktop smoke: the fixed-step run failed" >&2; cat "$work/frames.log" >&2; exit 1; }
+"$app" --check-png "$work/shot.png" | grep -v '^INFO:' \
+    || { echo "desktop smoke: the screenshot is blank or missing" >&2; exit 1; }
+
+echo "desktop smoke: live run with injected clicks"
+cat > "$work/live.sh" <<'LIVE'
+#!/usr/bin/env bash
+set -euo pipefail
+app="$1"; log="$2"; data="$3"
+"$app" --seed 1 --data-dir "$data" > "$log" 2>&1 &
+pid=$!
+wait_for() {
+    for _ in $(seq 1 150); do
+        if grep -q "$1" "$log"; then return 0; fi
+        if ! kill -0 "$pid" 2>/dev/null; then echo "the game exited early" >&2; return 1; fi
+        sleep 0.1
+    done
+    echo "never logged: $1" >&2
+    return 1
+}
+click() {
+    xdotool mousemove --window "$window" "$1" "$2"
+    sleep 0.2
+    # A click shorter than a frame would be missed, so hold the button down for a moment.
+    xdotool mousedown 1 sleep 0.05 mouseup 1
+}
+status=0
+{
+    window="$(timeout 30 xdotool search --sync --onlyvisible --name "Silent Breach" | head -1)"
+    wait_for "demo button at"
+    read -r bx by < <(grep -o 'demo button at [0-9]*,[0-9]*' "$log" | head -1 | sed 's/demo button at //; s/,/ /')
+    click "$bx" "$by"
+    wait_for "demo button clicked"
+    click 300 400
+    wait_for "demo ground clicked at"
+} || status=1
+kill "$pid" 2>/dev/null || true
+wait "$pid" 2>/dev/null || true
+exit "$status"
+LIVE
+chmod +x "$work/live.sh"
+if ! timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" "$work/live.sh" "$app" "$work/live.log" "$work/data"; then
+    echo "desktop smoke: the live run did not answer the clicks" >&2
+    cat "$work/live.log" >&2
+    exit 1
+fi
+# The button click must not also have reached the world: exactly one ground click, from the second tap.
+if [ "$(grep -c 'demo ground clicked' "$work/live.log")" -ne 1 ]; then
+    echo "desktop smoke: a click on the button also reached the ground" >&2
+    cat "$work/live.log" >&2
+    exit 1
+fi
+grep 'demo ' "$work/live.log"
+echo "desktop smoke: passed"
