@@ -35,6 +35,9 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>Colliders currently taking part in queries.</summary>
+    public int ColliderCount => colliders.Count;
+
     internal World World => world;
     internal IReadOnlyList<Collider> Colliders => colliders;
 
