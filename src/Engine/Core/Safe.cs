@@ -14,7 +14,23 @@ internal static class Safe
         }
         catch (Exception e)
         {
-            log.Error($"{c.GetType().Name}.{hook} on '{c.GameObject.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Report(log, c, hook, e);
         }
     }
+
+    /// <summary>The same for a callback with an argument, without a closure per call.</summary>
+    public static void Call<T>(Logger log, Component c, string hook, T argument, Action<Component, T> action)
+    {
+        try
+        {
+            action(c, argument);
+        }
+        catch (Exception e)
+        {
+            Report(log, c, hook, e);
+        }
+    }
+
+    private static void Report(Logger log, Component c, string hook, Exception e) =>
+        log.Error($"{c.GetType().Name}.{hook} on '{c.GameObject.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }

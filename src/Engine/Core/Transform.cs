@@ -252,6 +252,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        GameObject.World.TransformChanges++;
         if (dirty)
         {
             // Children of a dirty transform are already dirty, but their version must still move.

@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Uniform grid over the ground plane (XZ; height is left to the shape tests). Each collider sits in
+/// every cell its bounds touch; one spanning several cells is visited once per query thanks to a
+/// per-query stamp. Colliders beyond the grid's bounds wait in a list that every query checks.
+/// </summary>
+internal sealed class CellGrid
+{
+    public const float CellSize = 2f;
+    private const int MaxCellsPerSide = 1024;
+
+    private readonly List<Collider> outside = new();
+    private Collider[][] cells = Array.Empty<Collider[]>();
+    private int[] counts = Array.Empty<int>();
+    private float minX, minZ;
+    private int width, depth;
+    private int stamp;
+
+    public int OutsideCount => outside.Count;
+
+    /// <summary>Empties the grid and sizes it to cover the given ground rectangle.</summary>
+    public void Reset(float x0, float z0, float x1, float z1)
+    {
+        outside.Clear();
+        minX = x0;
+        minZ = z0;
+        width = Math.Clamp((int)MathF.Ceiling((x1 - x0) / CellSize), 1, MaxCellsPerSide);
+        depth = Math.Clamp((int)MathF.Ceiling((z1 - z0) / CellSize), 1, MaxCellsPerSide);
+        int n = width * depth;
+        for (int i = 0; i < counts.Length; i++)
+        {
+            if (counts[i] > 0)
+            {
+                Array.Clear(cells[i], 0, counts[i]);
+                counts[i] = 0;
+            }
+        }
+        if (cells.Length < n)
+        {
+            cells = new Collider[n][];
+            counts = new int[n];
+        }
+    }
+
+    public void Insert(Collider c)
+    {
+        int x0 = CellX(c.Shape.Min.X), x1 = CellX(c.Shape.Max.X), z0 = CellZ(c.Shape.Min.Z), z1 = CellZ(c.Shape.Max.Z);
+        if (x0 < 0 || z0 < 0 || x1 >= width || z1 >= depth)
+        {
+            c.InCells = false;
+            outside.Add(c);
+            return;
+        }
+        c.InCells = true;
+        (c.CellX0, c.CellZ0, c.CellX1, c.CellZ1) = (x0, z0, x1, z1);
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                Add(z * width + x, c);
+            }
+        }
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.InCells)
+        {
+            outside.Remove(c);
+            return;
+        }
+        for (int z = c.CellZ0; z <= c.CellZ1; z++)
+        {
+            for (int x = c.CellX0; x <= c.CellX1; x++)
+            {
+                int cell = z * width + x;
+                var list = cells[cell];
+                int last = --counts[cell];
+                int i = Array.IndexOf(list, c, 0, last + 1);
+                list[i] = list[last];
+                list[last] = null!;
+            }
+        }
+    }
+
+    /// <summary>Re-files a collider whose shape changed, touching the cells only when its cell range moved.</summary>
+    public void Move(Collider c)
+    {
+        if (c.InCells
+            && CellX(c.Shape.Min.X) == c.CellX0 && CellX(c.Shape.Max.X) == c.CellX1
+            && CellZ(c.Shape.Min.Z) == c.CellZ0 && CellZ(c.Shape.Max.Z) == c.CellZ1)
+        {
+            return;
+        }
+        Remove(c);
+        Insert(c);
+    }
+
+    /// <summary>Adds every collider whose cells overlap the box's ground rectangle, each once.</summary>
+    public void Gather(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        int s = ++stamp;
+        for (int i = 0; i < outside.Count; i++)
+        {
+            var c = outside[i];
+            if (c.Stamp != s && c.Shape.BoundsOverlap(min, max))
+            {
+                c.Stamp = s;
+                results.Add(c);
+            }
+        }
+        int x0 = Math.Max(CellX(min.X), 0), x1 = Math.Min(CellX(max.X), width - 1);
+        int z0 = Math.Max(CellZ(min.Z), 0), z1 = Math.Min(CellZ(max.Z), depth - 1);
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int cell = z * width + x;
+                var list = cells[cell];
+                for (int i = 0, n = counts[cell]; i < n; i++)
+                {
+                    var c = list[i];
+                    if (c.Stamp != s && c.Shape.BoundsOverlap(min, max))
+                    {
+                        c.Stamp = s;
+                        results.Add(c);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Visits the colliders in the cells a unit-direction ray crosses, nearest cell first (a 2D DDA in XZ),
+    /// and stops once the next cell begins beyond the visitor's limit.
+    /// </summary>
+    public void WalkRay<T>(Vector3 o, Vector3 d, float maxDistance, ref T visitor) where T : struct, IRayVisitor
+    {
+        int s = ++stamp;
+        for (int i = 0; i < outside.Count; i++)
+        {
+            var c = outside[i];
+            c.Stamp = s;
+            visitor.Visit(c);
+        }
+        float t0 = 0f, t1 = maxDistance;
+        float maxX = minX + width * CellSize, maxZ = minZ + depth * CellSize;
+        if (!Clip(o.X, d.X, minX, maxX, ref t0, ref t1) || !Clip(o.Z, d.Z, minZ, maxZ, ref t0, ref t1))
+        {
+            return;
+        }
+        int ix = Math.Clamp(CellX(o.X + d.X * t0), 0, width - 1);
+        int iz = Math.Clamp(CellZ(o.Z + d.Z * t0), 0, depth - 1);
+        int stepX = d.X > 0f ? 1 : -1, stepZ = d.Z > 0f ? 1 : -1;
+        float deltaX = d.X != 0f ? CellSize / MathF.Abs(d.X) : float.PositiveInfinity;
+        float deltaZ = d.Z != 0f ? CellSize / MathF.Abs(d.Z) : float.PositiveInfinity;
+        float nextX = d.X != 0f ? (minX + (ix + (d.X > 0f ? 1 : 0)) * CellSize - o.X) / d.X : float.PositiveInfinity;
+        float nextZ = d.Z != 0f ? (minZ + (iz + (d.Z > 0f ? 1 : 0)) * CellSize - o.Z) / d.Z : float.PositiveInfinity;
+        float enter = t0;
+        while (enter <= visitor.Limit)
+        {
+            int cell = iz * width + ix;
+            var list = cells[cell];
+            for (int i = 0, n = counts[cell]; i < n; i++)
+            {
+                var c = list[i];
+                if (c.Stamp != s)
+                {
+                    c.Stamp = s;
+                    visitor.Visit(c);
+                }
+            }
+            if (nextX < nextZ)
+            {
+                enter = nextX;
+                nextX += deltaX;
+                ix += stepX;
+                if ((uint)ix >= (uint)width) return;
+            }
+            else
+            {
+                enter = nextZ;
+                nextZ += deltaZ;
+                iz += stepZ;
+                if ((uint)iz >= (uint)depth) return;
+            }
+            if (enter > t1) return;
+        }
+    }
+
+    private static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (d == 0f)
+        {
+            return o >= lo && o <= hi;
+        }
+        float a = (lo - o) / d, b = (hi - o) / d;
+        if (a > b) (a, b) = (b, a);
+        t0 = MathF.Max(t0, a);
+        t1 = MathF.Min(t1, b);
+        return t0 <= t1;
+    }
+
+    private int CellX(float x) => ToCell((x - minX) / CellSize);
+    private int CellZ(float z) => ToCell((z - minZ) / CellSize);
+
+    // Far-off or undefined coordinates map to -1 or the side limit, which files the collider outside.
+    private static int ToCell(float f)
+    {
+        f = MathF.Floor(f);
+        return f >= 0f ? (f < MaxCellsPerSide ? (int)f : MaxCellsPerSide) : -1;
+    }
+
+    private void Add(int cell, Collider c)
+    {
+        var list = cells[cell] ??= new Collider[4];
+        if (counts[cell] == list.Length)
+        {
+            Array.Resize(ref cells[cell], list.Length * 2);
+            list = cells[cell];
+        }
+        list[counts[cell]++] = c;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The one place a query's layer mask and trigger choice are applied, and the rule for rays that
+/// start inside a shape: such a ray hits it at distance 0, at its origin, with the normal facing back
+/// along the ray. The engine only honours masks; which layers the game reserves (enemies, the
+/// operative's body, see-through fences, bomb sites) is the game's business.
+/// </summary>
+internal readonly struct RayFilter
+{
+    public readonly Vector3 Origin;
+    public readonly Vector3 Direction;
+    private readonly Vector3 inverse;
+    private readonly int layerMask;
+    private readonly bool hitTriggers;
+
+    public RayFilter(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers)
+    {
+        Origin = origin;
+        Direction = direction;
+        inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        this.layerMask = layerMask;
+        this.hitTriggers = hitTriggers;
+    }
+
+    public bool Accepts(Collider c) => (layerMask & (1 << c.GameObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
+
+    public bool Cast(Collider c, float limit, out float t, out Vector3 normal)
+    {
+        if (!MayHit(c.Shape.Min, c.Shape.Max, limit))
+        {
+            t = 0f;
+            normal = default;
+            return false;
+        }
+        switch (ShapeRay.Cast(c.Shape, Origin, Direction, limit, 0f, out t, out normal))
+        {
+            case RayResult.Hit:
+                return true;
+            case RayResult.Inside:
+                t = 0f;
+                normal = -Direction;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Cheap rejection against the world bounds before the exact test; most colliders in the cells a
+    /// ray crosses miss even their bounds.
+    /// </summary>
+    private bool MayHit(Vector3 min, Vector3 max, float limit)
+    {
+        // Padded so a ray lying in a bound's plane is still handed to the exact test, which counts a graze.
+        var pad = new Vector3(1e-4f);
+        var t1 = (min - pad - Origin) * inverse;
+        var t2 = (max + pad - Origin) * inverse;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        float enter = MathF.Max(near.X, MathF.Max(near.Y, near.Z));
+        float exit = MathF.Min(far.X, MathF.Min(far.Y, far.Z));
+        return !(enter > exit || exit < 0f || enter > limit);
+    }
+
+    // A huge finite stand-in for 1/0 keeps a ray lying in a bound's plane free of 0 × ∞ = NaN.
+    private static float Inverse(float d) => MathF.Abs(d) > 1e-20f ? 1f / d : 1e30f;
+
+    public RaycastHit Hit(Collider c, float t, Vector3 normal) =>
+        new() { Point = Origin + Direction * t, Normal = normal, Distance = t, Collider = c };
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class QueryTests
+{
+    [Fact]
+    public void A_ray_stops_at_the_nearest_of_several_colliders_in_any_order_of_creation()
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new(0, 0, 9), Vector3.One);
+        var nearest = scene.Sphere(new(0, 0, 4), 0.5f);
+        scene.Capsule(new(0, 0, 6), 0.5f, 2f);
+
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+
+        Assert.Same(nearest, hit.Collider);
+        Assert.Equal(3.5f, hit.Distance, 4);
+    }
+
+    [Fact]
+    public void RaycastNonAlloc_lists_hits_nearest_first_and_keeps_the_nearest_when_the_array_is_short()
+    {
+        var scene = new PhysicsScene();
+        var far = scene.Box(new(0, 0, 30), Vector3.One);
+        var near = scene.Box(new(0, 0, 5), Vector3.One);
+        var middle = scene.Sphere(new(0, 0, 12), 0.5f);
+        var all = new RaycastHit[8];
+        var two = new RaycastHit[2];
+
+        int count = scene.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, all, 50f);
+        int kept = scene.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, two, 50f);
+
+        Assert.Equal(new Collider[] { near, middle, far }, all.Take(count).Select(h => h.Collider));
+        Assert.Equal(new[] { 4.5f, 11.5f, 29.5f }, all.Take(count).Select(h => MathF.Round(h.Distance, 3)));
+        Assert.Equal(new Collider[] { near, middle }, two.Take(kept).Select(h => h.Collider));
+    }
+
+    [Fact]
+    public void OverlapSphere_finds_every_shape_reaching_into_it_and_honours_layers_and_triggers()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box(new(2.4f, 0, 0), Vector3.One);
+        var capsule = scene.Capsule(new(0, 0, -2.9f), 0.5f, 2f, direction: 2);
+        var turnedBox = scene.Box(new(-2.6f, 0, 0), Vector3.One, new(0, 45, 0));
+        scene.Sphere(new(0, 0, 3.1f), 1f);
+        scene.Box(new(0, 2.3f, 0), Vector3.One, layer: 13);
+        scene.Box(new(0, -2.3f, 0), Vector3.One, trigger: true);
+        var results = new List<Collider> { box };
+
+        scene.Physics.OverlapSphere(Vector3.Zero, 2f, results, LayerMask.Except(13));
+
+        Assert.Equal(new HashSet<Collider> { box, capsule, turnedBox }, results.ToHashSet());
+    }
+
+    [Fact]
+    public void Moving_or_resizing_a_static_collider_is_seen_by_the_next_query()
+    {
+        var scene = new PhysicsScene();
+        var wall = scene.Box(new(0, 0, 5), Vector3.One);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
+
+        wall.Transform.Position = new Vector3(30, 0, 5);
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
+
+        wall.Size = new Vector3(61, 1, 1);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f));
+        Assert.Equal(4.5f, hit.Distance, 4);
+
+        wall.GameObject.SetActive(false);
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
+    }
+
+    [Fact]
+    public void Grid_walks_agree_with_testing_every_collider_for_long_and_short_rays()
+    {
+        var scene = new PhysicsScene();
+        var random = new GameRandom(7);
+        for (int i = 0; i < 150; i++)
+        {
+            var p = new Vector3(random.Range(-20f, 20f), random.Range(0f, 2f), random.Range(-40f, 40f));
+            switch (i % 3)
+            {
+                case 0: scene.Box(p, new(random.Range(0.1f, 8f), 2f, random.Range(0.1f, 3f)), new(0, random.Range(0f, 360f), 0)); break;
+                case 1: scene.Sphere(p, random.Range(0.2f, 1.5f)); break;
+                default: scene.Capsule(p, 0.3f, 1.8f); break;
+            }
+        }
+        var colliders = new List<Collider>();
+        scene.World.FindObjectsOfType(colliders);
+        for (int i = 0; i < 400; i++)
+        {
+            var origin = new Vector3(random.Range(-25f, 25f), random.Range(0f, 2f), random.Range(-45f, 45f));
+            float angle = random.Range(0f, MathF.Tau);
+            var direction = new Vector3(MathF.Cos(angle), random.Range(-0.1f, 0.1f), MathF.Sin(angle));
+            float reach = i % 2 == 0 ? 15f : 200f;
+
+            bool hit = scene.Physics.Raycast(origin, direction, out var found, reach);
+
+            float expected = Nearest(colliders, origin, Vector3.Normalize(direction), reach);
+            Assert.Equal(!float.IsInfinity(expected), hit);
+            if (hit)
+            {
+                Assert.Equal(expected, found.Distance, 4);
+            }
+        }
+    }
+
+    private static float Nearest(List<Collider> colliders, Vector3 origin, Vector3 direction, float reach)
+    {
+        float best = float.PositiveInfinity;
+        foreach (var c in colliders)
+        {
+            var result = ShapeRay.Cast(c.Shape, origin, direction, reach, 0f, out float t, out _);
+            if (result != RayResult.Miss)
+            {
+                best = MathF.Min(best, result == RayResult.Inside ? 0f : t);
+            }
+        }
+        return best;
+    }
+}
