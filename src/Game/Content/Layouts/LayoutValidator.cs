@@ -59,7 +59,7 @@ internal static class LayoutValidator
                 }
                 if (info.Kind != MarkerKind.Waypoint)
                 {
-                    throw new LayoutException(layout.File, entry.Line, column, $"route names '{symbol}', which is a {info.Word}, not a waypoint");
+                    throw new LayoutException(layout.File, entry.Line, column, $"route names '{symbol}', which marks kind '{info.Word}', not a waypoint");
                 }
                 if (Occurrences(layout, symbol) > 1)
                 {

@@ -30,7 +30,7 @@ internal static class LegendReader
             string value = text[(eq + 1)..];
             int valueColumn = column + eq + 1;
             var spec = info.FindParameter(name)
-                ?? throw new LayoutException(file, lineNo, column, $"a {info.Word} takes no parameter '{name}'");
+                ?? throw new LayoutException(file, lineNo, column, $"kind '{info.Word}' takes no parameter '{name}'");
             string? problem = Check(spec, value);
             if (problem != null)
             {
