@@ -42,7 +42,7 @@ public sealed class BadLayoutTests
     [InlineData("route=1,2", "route=1,E", "test.txt:6:19: route names 'E', which marks kind 'enemy', not a waypoint")]
     [InlineData("face=W", "face=up", "test.txt:6:26: face must be N, E, S, W or degrees, not 'up'")]
     [InlineData("face=W", "speed=2", "test.txt:6:21: kind 'enemy' takes no parameter 'speed'")]
-    [InlineData("K = enemy", "# = enemy", "test.txt:6:1: symbol '#' is built in and cannot be redeclared")]
+    [InlineData("K = enemy", "# = enemy", "test.txt:6:1: symbol '#' is built in as kind 'wall'")]
     [InlineData("K = enemy", "K = robot", "test.txt:6:5: unknown kind 'robot'")]
     [InlineData("EEEEEEEE.....", "EEEEEE.......", "test.txt:2:1: a kill chunk needs at least 8 enemy start points ('E'), has 7")]
     [InlineData("EEEEEEEE.....", "EEEEEEEE..h..", "test.txt:9:11: hostage stands in no prison (draw it inside a prison's 3 x 3 square)")]

@@ -11,12 +11,13 @@ internal static class LegendReader
             throw new LayoutException(file, lineNo, 1, "expected 'symbol = kind name=value ...'");
         }
         char symbol = tokens[0].Text[0];
-        if (MarkerTable.BySymbol(symbol) != null)
-        {
-            throw new LayoutException(file, lineNo, tokens[0].Column, $"symbol '{symbol}' is built in and cannot be redeclared");
-        }
         var info = MarkerTable.ByWord(tokens[2].Text)
             ?? throw new LayoutException(file, lineNo, tokens[2].Column, $"unknown kind '{tokens[2].Text}'");
+        // A built-in symbol may be declared again to give it parameters, never to change its kind.
+        if (MarkerTable.BySymbol(symbol) is { } builtIn && builtIn != info)
+        {
+            throw new LayoutException(file, lineNo, tokens[0].Column, $"symbol '{symbol}' is built in as kind '{builtIn.Word}'");
+        }
         var entry = new LegendEntry(symbol, info, lineNo);
         for (int i = 3; i < tokens.Count; i++)
         {
