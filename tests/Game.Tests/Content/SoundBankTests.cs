@@ -8,7 +8,7 @@ public sealed class SoundBankTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Every_sound_is_audible_finite_and_between_a_tenth_and_a_few_seconds_long(string name)
+    public void Every_sound_is_audible_finite_and_at_most_a_few_seconds_long(string name)
     {
         var clip = SoundBank.Get(name);
         Assert.Equal(22050, clip.SampleRate);
