@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Game.Content.Layouts;
+
+/// <summary>The static geometry of one layout, merged once and shared by every copy of it.</summary>
+internal sealed class LayoutMeshes
+{
+    public const float WallHeight = 2.5f;
+    public const float OuterWallHeight = 3f;
+    public const float CoverHeight = 1f;
+    public const float GroundThickness = 0.2f;
+
+    private LayoutMeshes(Layout layout)
+    {
+        Walls = Merge(layout, MarkerKind.Wall, HeightOf(layout, MarkerKind.Wall));
+        Cover = Merge(layout, MarkerKind.Cover, CoverHeight);
+        Ground = MeshFactory.Box(new Vector3(layout.Width, GroundThickness, layout.Depth));
+    }
+
+    public Mesh? Walls { get; }
+    public Mesh? Cover { get; }
+    public Mesh Ground { get; }
+
+    public static LayoutMeshes For(Layout layout) => layout.Meshes ??= new LayoutMeshes(layout);
+
+    public static float HeightOf(Layout layout, MarkerKind kind) =>
+        kind == MarkerKind.Cover ? CoverHeight : layout.Kind == LayoutKind.Wall ? OuterWallHeight : WallHeight;
+
+    private static Mesh? Merge(Layout layout, MarkerKind kind, float height)
+    {
+        var builder = new MeshBuilder();
+        bool any = false;
+        foreach (var f in layout.Features)
+        {
+            if (f.Kind != kind)
+            {
+                continue;
+            }
+            any = true;
+            var box = MeshFactory.Box(new Vector3(f.SizeX, height, f.SizeZ));
+            var centre = f.Centre(layout.OriginX, layout.OriginZ) + new Vector3(0f, height / 2f, 0f);
+            builder.Append(box, Matrix4x4.CreateTranslation(centre));
+        }
+        return any ? builder.Build($"{layout.Name}-{kind}") : null;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Common;
+using static Game.Content.Props.PropBuilder;
+
+namespace Game.Content.Props;
+
+/// <summary>
+/// Looks of the objective props. Each faces +Z (its door or open side), centred on its footprint,
+/// with its colliders; behaviour components are added by whoever registers the real prefab.
+/// </summary>
+public static class ObjectiveModels
+{
+    private static readonly Lazy<Mesh> StageRing = new(() => Ring(1.1f, 1.5f, 20));
+    private static readonly Lazy<Mesh> MarkerRing = new(() => Ring(0.35f, 0.5f, 16));
+
+    /// <summary>A 3 × 3 cell of bars under a slab roof; the door (child "Door") is the +Z side, "Fake" blocks the inside until opened.</summary>
+    public static void Prison(GameObject root)
+    {
+        Block(root, "Floor", new(0f, 0.03f, 0f), new(3f, 0.06f, 3f), Palette.MetalDark);
+        Block(root, "Roof", new(0f, 2.3f, 0f), new(3.1f, 0.2f, 3.1f), Palette.Wall);
+        for (int i = 0; i < 7; i++)
+        {
+            float t = -1.35f + i * 0.45f;
+            Cylinder(root, "Bar", new(-1.45f, 1.1f, t), 0.08f, 2.2f, Palette.Metal);
+            Cylinder(root, "Bar", new(1.45f, 1.1f, t), 0.08f, 2.2f, Palette.Metal);
+            Cylinder(root, "Bar", new(t, 1.1f, -1.45f), 0.08f, 2.2f, Palette.Metal);
+        }
+        Solid(root, "Side", new(-1.45f, 1.1f, 0f), new(0.1f, 2.2f, 3f));
+        Solid(root, "Side", new(1.45f, 1.1f, 0f), new(0.1f, 2.2f, 3f));
+        Solid(root, "Back", new(0f, 1.1f, -1.45f), new(3f, 2.2f, 0.1f));
+        var door = root.World.CreateObject("Door", root.Transform);
+        door.Transform.LocalPosition = new(0f, 0f, 1.45f);
+        for (int i = 0; i < 7; i++)
+        {
+            Cylinder(door, "Bar", new(-1.35f + i * 0.45f, 1.1f, 0f), 0.08f, 2.2f, Palette.Objective);
+        }
+        Solid(door, "DoorCollider", new(0f, 1.1f, 0f), new(3f, 2.2f, 0.1f));
+        Solid(root, "Fake", new(0f, 1.1f, 0f), new(2.8f, 2.2f, 2.8f));
+    }
+
+    /// <summary>A stand-in hostage: light clothes, blue accent, arms tied behind.</summary>
+    public static void Hostage(GameObject root)
+    {
+        Cylinder(root, "Legs", new(0f, 0.45f, 0f), 0.32f, 0.9f, Palette.HostageAccent);
+        Cylinder(root, "Body", new(0f, 1.2f, 0f), 0.45f, 0.7f, Palette.Hostage);
+        Ball(root, "Head", new(0f, 1.75f, 0f), 0.36f, Palette.Solid(Palette.Hostage));
+        root.AddComponent(new CapsuleCollider { Center = new(0f, 0.9f, 0f), Radius = 0.3f, Height = 1.8f });
+    }
+
+    /// <summary>Fuel tanks and crates on a 2 × 2 pad, all on the bomb-site layer so the blast passes its own props.</summary>
+    public static void BombSite(GameObject root)
+    {
+        root.Layer = Layers.BombSite;
+        Block(root, "Pad", new(0f, 0.04f, 0f), new(2f, 0.08f, 2f), Palette.MetalDark);
+        Cylinder(root, "Tank", new(-0.45f, 0.55f, 0.3f), 0.8f, 1.1f, Palette.ObjectiveHot);
+        Cylinder(root, "Tank", new(0.45f, 0.55f, 0.3f), 0.8f, 1.1f, Palette.ObjectiveHot);
+        Block(root, "Crate", new(0f, 0.3f, -0.55f), new(1.6f, 0.6f, 0.7f), Palette.Cover);
+        Block(root, "Stripe", new(0f, 0.62f, -0.55f), new(1.62f, 0.06f, 0.72f), Palette.Objective);
+        Solid(root, "Collider", new(0f, 0.6f, 0f), new(1.9f, 1.2f, 1.9f));
+    }
+
+    /// <summary>A 3 × 3 barracks with its door on +Z; "OfficerPoint" stands outside it, "SoldierEmmitPoint" in the doorway.</summary>
+    public static void OfficerBuilding(GameObject root)
+    {
+        Block(root, "Walls", new(0f, 1.2f, 0f), new(3f, 2.4f, 3f), Palette.Wall);
+        Block(root, "Roof", new(0f, 2.5f, 0f), new(3.3f, 0.25f, 3.3f), Palette.Roof);
+        Block(root, "Door", new(0f, 0.9f, 1.51f), new(0.9f, 1.8f, 0.04f), Palette.MetalDark);
+        Block(root, "Flag", new(1.2f, 3.1f, 1.2f), new(0.5f, 0.3f, 0.03f), Palette.EnemyAccent);
+        Cylinder(root, "Mast", new(1.45f, 2.9f, 1.2f), 0.05f, 0.9f, Palette.Metal);
+        Solid(root, "Collider", new(0f, 1.2f, 0f), new(3f, 2.4f, 3f));
+        Point(root, "OfficerPoint", new(0f, 0f, 2.2f));
+        Point(root, "SoldierEmmitPoint", new(0f, 0f, 1.8f));
+    }
+
+    /// <summary>A 2 × 2 tower on legs; the sniper stands on the platform above the centre.</summary>
+    public static void SniperPost(GameObject root)
+    {
+        foreach (var (x, z) in new[] { (-0.8f, -0.8f), (0.8f, -0.8f), (-0.8f, 0.8f), (0.8f, 0.8f) })
+        {
+            Block(root, "Leg", new(x, 1.5f, z), new(0.15f, 3f, 0.15f), Palette.CoverDark);
+            Solid(root, "LegCollider", new(x, 1.5f, z), new(0.2f, 3f, 0.2f));
+        }
+        Block(root, "Platform", new(0f, 3.05f, 0f), new(2f, 0.12f, 2f), Palette.Cover);
+        Block(root, "Rail", new(0f, 3.4f, -0.95f), new(2f, 0.5f, 0.08f), Palette.CoverDark);
+        Block(root, "Roof", new(0f, 4.4f, 0f), new(2.2f, 0.1f, 2.2f), Palette.Roof);
+        Point(root, "SniperPoint", new(0f, 3.1f, 0f));
+    }
+
+    /// <summary>Where freed hostages run to: a glowing ring on the ground around the operative's start.</summary>
+    public static void RescueStage(GameObject root)
+    {
+        Part(root, "Ring", StageRing.Value, new(0f, 0.03f, 0f), Vector3.One, Palette.Glowing(Palette.OperativeAccent));
+        Part(root, "Pad", MeshFactory.CylinderMesh(16), new(0f, 0.02f, 0f), new(2.2f, 0.02f, 2.2f), Palette.Translucent(Palette.OperativeAccent.WithAlpha(0.25f)));
+    }
+
+    /// <summary>The ring that shows where a tap sent the operative.</summary>
+    public static void DestinationMarker(GameObject root) =>
+        Part(root, "Ring", MarkerRing.Value, new(0f, 0.04f, 0f), Vector3.One, new Material(Palette.OperativeAccent) { Emission = Palette.OperativeAccent, Unlit = true });
+
+    private static void Point(GameObject root, string name, Vector3 position) =>
+        root.World.CreateObject(name, root.Transform).Transform.LocalPosition = position;
+}
