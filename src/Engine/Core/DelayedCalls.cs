@@ -32,7 +32,7 @@ public sealed class DelayedCalls
             // A zero period would otherwise fire forever within one frame; once per frame is what is meant.
             period = float.Epsilon;
         }
-        entries.Add(new Entry(target, methodName, call, world.Time.Time + MathF.Max(0f, delay), period));
+        entries.Add(new Entry(target, methodName, call, world.Time.Now + MathF.Max(0f, delay), period));
     }
 
     internal void Cancel(Component target, string? methodName)
@@ -73,12 +73,13 @@ public sealed class DelayedCalls
 
     internal void Step()
     {
-        float now = world.Time.Time;
+        var clock = world.Time;
+        double now = clock.Now;
         int count = entries.Count;
         for (int i = 0; i < count; i++)
         {
             var e = entries[i];
-            if (e.Removed || e.Due > now)
+            if (e.Removed || !clock.Reached(e.Due))
             {
                 continue;
             }
@@ -91,7 +92,7 @@ public sealed class DelayedCalls
             if (e.Period > 0f)
             {
                 // At most one call per frame; a period shorter than a frame simply fires every frame.
-                e.Due = MathF.Max(e.Due + e.Period, now);
+                e.Due = Math.Max(e.Due + e.Period, now);
             }
             else
             {
@@ -114,12 +115,12 @@ public sealed class DelayedCalls
         }
     }
 
-    private sealed class Entry(Component target, string methodName, Action<object> call, float due, float period)
+    private sealed class Entry(Component target, string methodName, Action<object> call, double due, float period)
     {
         public Component Target { get; } = target;
         public string MethodName { get; } = methodName;
         public Action<object> Call { get; } = call;
-        public float Due { get; set; } = due;
+        public double Due { get; set; } = due;
         public float Period { get; } = period;
         public bool Removed { get; set; }
     }

@@ -6,13 +6,20 @@ namespace Engine.Core;
 /// </summary>
 public sealed class GameClock
 {
+    /// <summary>
+    /// Times closer than this count as reached. Frame times are floats (1/60 and 0.02 are not exact),
+    /// so fifty 0.02 s frames add up to a hair under one second; a wait of one second must still end on
+    /// the fiftieth frame.
+    /// </summary>
+    internal const double Tolerance = 1e-4;
+
     private float timeScale = 1f;
-    private float fixedAccumulator;
+    private double fixedAccumulator;
 
     /// <summary>Seconds of game time since the world began.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)Now;
     public float DeltaTime { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)UnscaledNow;
     public float UnscaledDeltaTime { get; private set; }
     public int FrameCount { get; private set; }
     public float FixedDeltaTime { get; set; } = 0.02f;
@@ -31,6 +38,13 @@ public sealed class GameClock
 
     public bool IsPaused => timeScale == 0f;
 
+    /// <summary>Game and real time kept in double, so waits late in a long session stay exact.</summary>
+    internal double Now { get; private set; }
+    internal double UnscaledNow { get; private set; }
+
+    internal bool Reached(double gameTime) => Now + Tolerance >= gameTime;
+    internal bool ReachedUnscaled(double realTime) => UnscaledNow + Tolerance >= realTime;
+
     public void Advance(float realDelta)
     {
         if (!(realDelta >= 0f) || !float.IsFinite(realDelta))
@@ -39,9 +53,9 @@ public sealed class GameClock
         }
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        UnscaledTime += realDelta;
+        UnscaledNow += realDelta;
         DeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
-        Time += DeltaTime;
+        Now += DeltaTime;
         fixedAccumulator += DeltaTime;
     }
 
@@ -49,14 +63,14 @@ public sealed class GameClock
     internal int TakeFixedSteps()
     {
         int steps = 0;
-        while (fixedAccumulator >= FixedDeltaTime && steps < MaximumFixedStepsPerFrame)
+        while (fixedAccumulator + Tolerance >= FixedDeltaTime && steps < MaximumFixedStepsPerFrame)
         {
             fixedAccumulator -= FixedDeltaTime;
             steps++;
         }
         if (steps == MaximumFixedStepsPerFrame)
         {
-            fixedAccumulator = MathF.Min(fixedAccumulator, FixedDeltaTime);
+            fixedAccumulator = Math.Min(fixedAccumulator, FixedDeltaTime);
         }
         return steps;
     }

@@ -15,9 +15,13 @@ public sealed class Routine
     public bool IsDone { get; internal set; }
 
     internal IEnumerator Body { get; }
-    internal float ResumeGameTime { get; set; } = float.NegativeInfinity;
-    internal float ResumeRealTime { get; set; } = float.NegativeInfinity;
+    internal double ResumeGameTime { get; set; } = double.NegativeInfinity;
+    internal double ResumeRealTime { get; set; } = double.NegativeInfinity;
     internal Func<bool>? Until { get; set; }
+    internal SceneLoadOperation? Loading { get; set; }
     internal Routine? Awaiting { get; set; }
+
+    /// <summary>The awaited routine was a nested enumerator this one started, so it ends with this one.</summary>
+    internal bool OwnsAwaited { get; set; }
     internal int LastStepFrame { get; set; } = -1;
 }

@@ -5,7 +5,8 @@ namespace Engine.Core;
 /// <summary>
 /// Steps routines once per frame after Update. A routine yields null (next frame), a
 /// <see cref="WaitForSeconds"/> (game time), a <see cref="WaitForSecondsRealtime"/> (real time),
-/// a <see cref="WaitUntil"/>, another routine or a nested enumerator (run to completion first).
+/// a <see cref="WaitUntil"/>, a <see cref="SceneLoadOperation"/> (until it is done), another routine or a
+/// nested enumerator (run to completion first, and stopped with the routine that runs it).
 /// It ends when its object is destroyed or deactivated.
 /// </summary>
 public sealed class RoutineScheduler
@@ -93,14 +94,33 @@ public sealed class RoutineScheduler
                 return false;
             }
             r.Awaiting = null;
+            r.OwnsAwaited = false;
         }
-        if (clock.Time < r.ResumeGameTime || clock.UnscaledTime < r.ResumeRealTime)
+        if (!clock.Reached(r.ResumeGameTime) || !clock.ReachedUnscaled(r.ResumeRealTime))
         {
             return false;
         }
+        if (r.Loading != null)
+        {
+            if (!r.Loading.IsDone)
+            {
+                return false;
+            }
+            r.Loading = null;
+        }
         if (r.Until != null)
         {
-            if (!r.Until())
+            bool holds;
+            try
+            {
+                holds = r.Until();
+            }
+            catch (Exception e)
+            {
+                Fail(r, e);
+                return false;
+            }
+            if (!holds)
             {
                 return false;
             }
@@ -125,8 +145,8 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            world.Log.Error($"routine of {owner.GetType().Name} on '{owner.GameObject.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            more = false;
+            Fail(r, e);
+            return;
         }
         if (!more || r.IsDone)
         {
@@ -139,10 +159,10 @@ public sealed class RoutineScheduler
             case null:
                 break;
             case WaitForSeconds w:
-                r.ResumeGameTime = clock.Time + w.Seconds;
+                r.ResumeGameTime = clock.Now + w.Seconds;
                 break;
             case WaitForSecondsRealtime w:
-                r.ResumeRealTime = clock.UnscaledTime + w.Seconds;
+                r.ResumeRealTime = clock.UnscaledNow + w.Seconds;
                 break;
             case WaitUntil w:
                 r.Until = w.Condition;
@@ -150,8 +170,12 @@ public sealed class RoutineScheduler
             case Routine other:
                 r.Awaiting = other;
                 break;
+            case SceneLoadOperation loading:
+                r.Loading = loading;
+                break;
             case IEnumerator nested:
                 r.Awaiting = Start(owner, nested);
+                r.OwnsAwaited = true;
                 break;
             default:
                 world.Log.Warning($"routine of {owner.GetType().Name} yielded an unknown value {r.Body.Current.GetType().Name}; waiting one frame");
@@ -159,9 +183,20 @@ public sealed class RoutineScheduler
         }
     }
 
+    private void Fail(Routine r, Exception e)
+    {
+        var owner = r.Owner;
+        world.Log.Error($"routine of {owner.GetType().Name} on '{owner.GameObject.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        Finish(r);
+    }
+
     private void Finish(Routine r)
     {
         r.IsDone = true;
         anyDone = true;
+        if (r.OwnsAwaited && r.Awaiting is { IsDone: false } nested)
+        {
+            Finish(nested);
+        }
     }
 }

@@ -5,8 +5,9 @@ public sealed partial class World
 {
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
-    private readonly List<(GameObject Target, float Due)> timedDestroys = new();
+    private readonly List<(GameObject Target, double Due)> timedDestroys = new();
     private static readonly Predicate<Component> IsGone = static c => c.IsDestroyed;
+    private static readonly Predicate<(GameObject Target, double Due)> IsTargetGone = static d => d.Target.IsDestroyed;
 
     internal void RunFixedUpdate()
     {
@@ -91,7 +92,7 @@ public sealed partial class World
             {
                 timedDestroys.RemoveAt(i);
             }
-            else if (due <= Time.Time)
+            else if (Time.Reached(due))
             {
                 timedDestroys.RemoveAt(i);
                 Destroy(target);
@@ -122,7 +123,8 @@ public sealed partial class World
                 DestroyImmediate(roots[i]);
             }
         }
-        timedDestroys.Clear();
+        // Survivors keep their timers: an object marked to go in 3 s still goes after a scene change.
+        timedDestroys.RemoveAll(IsTargetGone);
         CompactIfNeeded();
     }
 

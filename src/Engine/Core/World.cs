@@ -25,7 +25,8 @@ public sealed partial class World
     private readonly List<Component> guiComponents = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> stillWaitingToStart = new();
-    private readonly List<Component> deferredWake = new();
+    private List<Component> deferredWake = new();
+    private List<Component>? spareWakeList;
     private int buildDepth;
     private bool anyComponentDestroyed;
 
@@ -102,11 +103,17 @@ public sealed partial class World
         {
             return;
         }
-        for (int i = 0; i < deferredWake.Count; i++)
+        // An Awake may build another prefab, which ends its own build while this batch is still waking;
+        // it must wake only its own components, never replay this batch's OnEnable ahead of its Awake.
+        var batch = deferredWake;
+        deferredWake = spareWakeList ?? new();
+        spareWakeList = null;
+        for (int i = 0; i < batch.Count; i++)
         {
-            Wake(deferredWake[i]);
+            Wake(batch[i]);
         }
-        deferredWake.Clear();
+        batch.Clear();
+        spareWakeList = batch;
     }
 
     public void Destroy(GameObject target, float delay = 0f)
@@ -117,7 +124,7 @@ public sealed partial class World
         }
         if (delay > 0f)
         {
-            timedDestroys.Add((target, Time.Time + delay));
+            timedDestroys.Add((target, Time.Now + delay));
             return;
         }
         if (!target.DestroyPending)
@@ -147,9 +154,11 @@ public sealed partial class World
         {
             DestroyImmediate(t.GetChild(i).GameObject);
         }
-        foreach (var c in target.Components)
+        // By index: an OnDestroy may add a component to the object going away.
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            Retire(c);
+            Retire(components[i]);
         }
         target.IsDestroyed = true;
         Routines.StopAllOf(target);

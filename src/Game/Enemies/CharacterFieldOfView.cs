@@ -47,7 +47,7 @@ public sealed class CharacterFieldOfView : Component, IRayFanHandler
     /// <summary>Rays cast in the last frame that looked.</summary>
     public int RaysCast { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         finalLayer = layerMask | layerMask2;
         mesh = fan.Mesh;
@@ -60,7 +60,7 @@ public sealed class CharacterFieldOfView : Component, IRayFanHandler
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Character == null || Character.GameObject.IsDestroyed)
         {

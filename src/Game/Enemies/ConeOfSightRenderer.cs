@@ -25,7 +25,7 @@ public sealed class ConeOfSightRenderer : Component, IRayFanHandler
     private readonly RayFan fan = new("SightCone", 64);
     private MeshRenderer? output;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var template = GetComponent<MeshRenderer>();
         mMaterial = template?.Material.Clone() ?? new Material(Content.Palette.ConeCalm);
@@ -44,7 +44,7 @@ public sealed class ConeOfSightRenderer : Component, IRayFanHandler
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (output != null)
         {
@@ -52,7 +52,7 @@ public sealed class ConeOfSightRenderer : Component, IRayFanHandler
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (output == null)
         {

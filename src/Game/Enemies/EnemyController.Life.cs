@@ -27,7 +27,7 @@ public sealed partial class EnemyController
     /// <summary>Half the product of amount and earn level, rounded up.</summary>
     public static int KillBonus(int amount, int earnLevel) => (int)MathF.Ceiling(amount * earnLevel * 0.5f);
 
-    protected internal override void Start() => StartCoroutine(StartUp());
+    protected override void Start() => StartCoroutine(StartUp());
 
     /// <summary>Starts the reaction routine to a sighting of <paramref name="t"/>.</summary>
     public void Seen(Transform t) => StartCoroutine(SeenAct(t));

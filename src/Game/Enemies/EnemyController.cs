@@ -91,13 +91,13 @@ public sealed partial class EnemyController : Component
 
     public bool IsInCombat => _state is AI_State._Assault or AI_State._Fire;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         ragdoll = Transform.ChildCount > 1 ? Transform.GetChild(1).GameObject.GetComponent<RagdollController>() : null;
         ownAgent = GetComponent<NavMeshAgent>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (ragdoll == null || ragdoll.State != RagdollState.Dead)
         {

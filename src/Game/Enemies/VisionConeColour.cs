@@ -20,7 +20,7 @@ public sealed class VisionConeColour : Component
     private CharacterFieldOfView? sight;
     private Color shown = Palette.ConeCalm;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         cone = GetComponent<MeshRenderer>();
         alarm = GetComponent<Animator>();
@@ -31,7 +31,7 @@ public sealed class VisionConeColour : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (cone == null)
         {

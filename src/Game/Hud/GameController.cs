@@ -1,11 +1,57 @@
+using System.Collections;
 using Engine.Core;
+using Engine.UI;
+using Game.Mission;
 
 namespace Game.Hud;
 
 /// <summary>The mission controller; its start-up is called by the spawner's set-up, never by the engine.</summary>
 public sealed class GameController : Component
 {
+    /// <summary>The destination marker the operative takes at its start-up.</summary>
+    public GameObject? target;
+    public GameObject? PausePanel;
+    public GameObject? SettingPanel;
+    public GameObject? LosePage;
+    public GameObject? CompletePanel;
+    public Button? ReviveBTN;
+    public Image? HealthBar;
+
+    /// <summary>Intel earned in this mission.</summary>
+    public int totalEarn;
+
     public void _Start()
     {
+        // Missions draw many more objects than the menu, so they trade looks for frame rate.
+        var quality = World.Rendering.Quality;
+        quality.TextureLimit = 1;
+        quality.PixelLightCount = 0;
+        quality.Shadows = false;
+        quality.AntiAliasing = 0;
+        Time.TimeScale = 1f;
+        UpdateNavMesh();
+    }
+
+    public void UpdateNavMesh()
+    {
+        BuildNavigationMeshes();
+        StartCoroutine(Spawn());
+    }
+
+    /// <summary>Builds the walkable surfaces of the freshly assembled compound, synchronously.</summary>
+    private void BuildNavigationMeshes()
+    {
+        // The engine has no run-time surface type yet; the surfaces are built here once it lands.
+    }
+
+    /// <summary>Places a normal mission's enemies a frame after the meshes exist; a tutorial placed its own.</summary>
+    public IEnumerator Spawn()
+    {
+        yield return null;
+        var spawner = FindObjectOfType<EnemySpawner>();
+        if (spawner != null && EnemySpawner.LevelType == EnemySpawner.Normal)
+        {
+            spawner.Spawn();
+        }
     }
 }

@@ -1,11 +1,197 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
+using Engine.Ragdoll;
+using Game.Common;
+using Game.Enemies;
+using Game.Progress;
 
 namespace Game.Player;
 
-/// <summary>The mission camera; its start-up creates the operative and is called by the spawner's set-up.</summary>
+/// <summary>
+/// The mission camera. Its start-up, called by the spawner's set-up, creates the operative of the
+/// chosen avatar at a random start point; from then on it keeps the operative in view from above,
+/// inside the rectangle of the compound's chunk grid, without ever changing its height.
+/// </summary>
 public sealed class CameraController : Component
 {
+    private const string AvatarKey = "avatar";
+    private const int GirlAvatar = 1;
+    private const float ChunkDepth = 26f;
+    private const float ChunkWidth = 13f;
+    private const float ZMargin = 5.5f;
+    private const float SettleDelay = 2f;
+
+    private readonly List<EnemyController> enemies = new();
+    private PlayerNavMesh? operative;
+
+    public Transform? Player;
+    public Animator? anim;
+
+    /// <summary>Half-widths, along x and z, of the box around the operative inside which living enemies are framed.</summary>
+    public float XB;
+    public float ZB;
+
+    /// <summary>Allowed range of the camera's x: X is the lower limit, Y the upper.</summary>
+    public Vector2 XBound;
+
+    /// <summary>Allowed range of the camera's z: X is the lower limit, Y the upper.</summary>
+    public Vector2 ZBound;
+
+    public Prefab? Girl;
+    public Prefab? Boy;
+    public Prefab? Stage;
+    public List<GameObject> StartPoint = new();
+    public Transform? s;
+    public GameObject? RunStage;
+
+    /// <summary>Rate of the idle re-framing, per second.</summary>
+    public float speed;
+
+    /// <summary>Rate of the follow while the operative walks, per second.</summary>
+    public float speed_BoundTarget;
+    public float UpdateTime = -2f;
+    public Vector3 center;
+
+    /// <summary>Horizontal margin factor: the x margin is <see cref="waspect"/> times this.</summary>
+    public float multi;
+
+    /// <summary>Framed together with the operative while it walks (the destination marker).</summary>
+    public Transform? Target;
+    public float waspect;
+    public int row;
+    public int column;
+
     public void _Start()
     {
+        waspect = Input.ScreenWidth / (float)Input.ScreenHeight;
+        anim = GetComponent<Animator>();
+        Time.TimeScale = 1f;
+
+        StartPoint.Clear();
+        World.FindGameObjectsWithTag(Tags.PlayerStartPoint, StartPoint);
+        if (StartPoint.Count == 0)
+        {
+            Log.Error("CameraController: the mission has no player start point; no operative created");
+            return;
+        }
+        s = StartPoint[Random.Range(0, StartPoint.Count)].Transform;
+
+        var template = World.Preferences.GetInt(AvatarKey) == GirlAvatar ? Girl : Boy;
+        if (template == null)
+        {
+            Log.Error("CameraController: the operative template of the chosen avatar is not wired");
+            return;
+        }
+        Player = Instantiate(template, s.Position, s.Rotation).Transform;
+        operative = Player.GameObject.GetComponent<PlayerNavMesh>();
+
+        if (Stage != null)
+        {
+            RunStage = Instantiate(Stage, s.Position, s.Rotation);
+        }
+
+        if (operative != null)
+        {
+            operative.Health = GlobalVar.HealthLevel * 20;
+            operative.HealthBase = operative.Health;
+        }
+
+        var at = Player.Position;
+        Transform.Position = new Vector3(at.X, Transform.Position.Y, at.Z);
+        GetBound();
     }
+
+    public void GetBound()
+    {
+        float margin = waspect * multi;
+        ZBound = new Vector2(ZMargin, row * ChunkDepth - ZMargin);
+        XBound = new Vector2(margin, column * ChunkWidth - margin);
+    }
+
+    /// <summary>
+    /// Lower limit first: when the margins cross (a narrow grid on a wide screen) everything below the
+    /// lower limit becomes the lower limit and everything else the upper one.
+    /// </summary>
+    public static float ClampToBound(float value, Vector2 range) =>
+        value < range.X ? range.X : value > range.Y ? range.Y : value;
+
+    /// <summary>The hook of the HUD's stealth button; nothing happens before the operative exists.</summary>
+    public void StealthController()
+    {
+        if (operative != null && !operative.IsDestroyed)
+        {
+            operative.StealthAct();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Player == null || Player.GameObject.IsDestroyed)
+        {
+            return;
+        }
+        if (operative != null && operative.InMove)
+        {
+            center = GetBoundTarget();
+            GlideToCenter(speed_BoundTarget);
+            UpdateTime = Time.Time;
+            return;
+        }
+        if (Time.Time > UpdateTime + SettleDelay)
+        {
+            center = GetBoundCenter();
+            GlideToCenter(speed);
+        }
+        var at = Transform.Position;
+        if (Approximately(at.X, center.X) && Approximately(at.Z, center.Z))
+        {
+            UpdateTime = Time.Time;
+        }
+    }
+
+    public Vector3 GetBoundTarget()
+    {
+        var from = Player!.Position;
+        return Target == null ? from : (from + Target.Position) * 0.5f;
+    }
+
+    public Vector3 GetBoundCenter()
+    {
+        var from = Player!.Position;
+        var min = from;
+        var max = from;
+        enemies.Clear();
+        FindObjectsOfType(enemies);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            var at = enemy.Transform.Position;
+            if (XB > MathF.Abs(at.X - from.X) && ZB > MathF.Abs(at.Z - from.Z) && IsAlive(enemy))
+            {
+                min = Vector3.Min(min, at);
+                max = Vector3.Max(max, at);
+            }
+        }
+        return (min + max) * 0.5f;
+    }
+
+    private static bool IsAlive(EnemyController enemy)
+    {
+        var body = enemy.Transform;
+        return body.ChildCount > 1 && body.GetChild(1).GameObject.GetComponent<RagdollController>() is { IsAlive: true };
+    }
+
+    private void GlideToCenter(float rate)
+    {
+        var at = Transform.Position;
+        float t = Time.DeltaTime * rate;
+        float x = ClampToBound(Mathf.Lerp(at.X, center.X, t), XBound);
+        float z = ClampToBound(Mathf.Lerp(at.Z, center.Z, t), ZBound);
+        Transform.Position = new Vector3(x, at.Y, z);
+    }
+
+    /// <summary>Equal within a millionth of the larger magnitude, or within a few smallest floats near zero.</summary>
+    private static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 }

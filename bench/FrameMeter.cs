@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using Engine.Hosting;
+
+namespace Bench;
+
+/// <summary>Per-frame time and allocation of a headless host, after a warm-up that lets caches and pools settle.</summary>
+public static class FrameMeter
+{
+    public readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame);
+
+    public static Result Measure(HeadlessHost host, int warmupFrames, int measuredFrames)
+    {
+        host.StepFrames(warmupFrames);
+        var times = new double[measuredFrames];
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < measuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.StepFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        Array.Sort(times);
+        double sum = 0;
+        foreach (var t in times)
+        {
+            sum += t;
+        }
+        int p99 = Math.Min(measuredFrames - 1, (int)Math.Ceiling(measuredFrames * 0.99) - 1);
+        return new Result(sum / measuredFrames, times[p99], (double)bytes / measuredFrames);
+    }
+
+    public static void Report(BenchReport report, Result result)
+    {
+        report.Figure("mean per frame", result.MeanMs, "ms");
+        report.Figure("p99 per frame", result.P99Ms, "ms");
+        report.Figure("allocated per frame", result.BytesPerFrame, "bytes");
+    }
+}

@@ -1,0 +1,39 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Hud;
+
+/// <summary>The mission HUD's pieces that the scene wires into the spawner, the controller and the operative.</summary>
+public sealed class Hud
+{
+    public required GameObject Root { get; init; }
+    public required Canvas Canvas { get; init; }
+    public required GameObject Tools { get; init; }
+    public required Image HealthBar { get; init; }
+    public required GameObject Weapons { get; init; }
+    public required GameObject Stealth { get; init; }
+    public required Text StealthCounter { get; init; }
+    public required Image StealthFill { get; init; }
+    public required Button PauseButton { get; init; }
+    public required GameObject WeaponsPointer { get; init; }
+    public required GameObject StealthPointer { get; init; }
+
+    public required Text Key { get; init; }
+    public required Text Bomb { get; init; }
+    public required Text Wirecutter { get; init; }
+    public required Text HostageCount { get; init; }
+    public required Text SiteCount { get; init; }
+    public required Text EnemyCount { get; init; }
+
+    public required Text Message { get; init; }
+    public required GameObject CompletePanel { get; init; }
+    public required GameObject PausePanel { get; init; }
+    public required GameObject SettingPanel { get; init; }
+    public required GameObject LosePanel { get; init; }
+    public required Button ReviveButton { get; init; }
+    public required Text ReviveCount { get; init; }
+    public required Button RestartButton { get; init; }
+
+    /// <summary>The pause menu's toggles by their stored key: "music", "ambient", "item", "radio", "vib".</summary>
+    public required IReadOnlyDictionary<string, Toggle> Settings { get; init; }
+}

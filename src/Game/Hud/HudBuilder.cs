@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using static Game.Hud.UiFactory;
+
+namespace Game.Hud;
+
+/// <summary>
+/// Builds the mission HUD under "UI/Canvas". Other components reach its pages by child index,
+/// so the order of the canvas children is fixed: 0 tool bar, 7 completion, 8 pause, 10 lose page.
+/// </summary>
+public static class HudBuilder
+{
+    public const int ToolsIndex = 0;
+    public const int CompletePanelIndex = 7;
+    public const int PausePanelIndex = 8;
+    public const int SettingPanelIndex = 9;
+    public const int LosePanelIndex = 10;
+
+    public static Hud Build(World world)
+    {
+        world.BeginBuild();
+        try
+        {
+            var root = world.CreateObject("UI");
+            var canvasObject = Stretch(root.Transform, "Canvas");
+            var canvas = canvasObject.AddComponent(new Canvas());
+            var c = canvasObject.Transform;
+
+            var tools = HudToolBar.Build(c);
+            var counters = HudCounters.Build(c);
+            var weaponsPointer = Pointer(c, "WeaponsPointer", new Vector2(-270f, -130f));
+            var stealthPointer = Pointer(c, "StealthPointer", new Vector2(-240f, -350f));
+            var message = Label(c, "Message", "", 72f, Center, new Vector2(0f, -300f), new Vector2(960f, 160f));
+            Label(c, "Hint", "", 44f, BottomCenter, new Vector2(0f, -460f), new Vector2(900f, 200f));
+            Fill(Stretch(c, "Fade"), Color.Black.WithAlpha(0f));
+            var complete = HudPages.Complete(c);
+            var pause = HudPages.Pause(c);
+            var (setting, toggles) = HudPages.Setting(c);
+            var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
+
+            return new Hud
+            {
+                Root = root,
+                Canvas = canvas,
+                Tools = tools.Root,
+                HealthBar = tools.HealthBar,
+                Weapons = tools.Weapon,
+                Stealth = tools.Stealth,
+                StealthCounter = tools.StealthCounter,
+                StealthFill = tools.StealthFill,
+                PauseButton = tools.Pause,
+                WeaponsPointer = weaponsPointer,
+                StealthPointer = stealthPointer,
+                Key = counters[0],
+                Bomb = counters[1],
+                Wirecutter = counters[2],
+                HostageCount = counters[3],
+                SiteCount = counters[4],
+                EnemyCount = counters[5],
+                Message = message,
+                CompletePanel = complete,
+                PausePanel = pause,
+                SettingPanel = setting,
+                LosePanel = lose,
+                ReviveButton = revive,
+                ReviveCount = reviveCount,
+                RestartButton = restart,
+                Settings = toggles,
+            };
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+    }
+
+    /// <summary>An arrow that points a tutorial's player at a tool button.</summary>
+    private static GameObject Pointer(Transform canvas, string name, Vector2 position)
+    {
+        var pointer = Element(canvas, name, BottomRight, position, new Vector2(130f, 90f));
+        Label(pointer, ">>", 72f);
+        pointer.GetComponent<Text>()!.Color = HudStyle.Highlight;
+        return pointer;
+    }
+}

@@ -1,0 +1,80 @@
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Hud;
+
+/// <summary>The objective counters' little pictures, drawn from character grids ('#' is ink).</summary>
+public static class HudIcons
+{
+    public static readonly Sprite Key = Draw("key", new Color(1f, 0.82f, 0.2f, 1f),
+        "..###.......",
+        ".#...#......",
+        ".#...#######",
+        ".#...#...#.#",
+        "..###....#.#",
+        "............");
+
+    public static readonly Sprite Bomb = Draw("bomb", new Color(0.95f, 0.35f, 0.2f, 1f),
+        ".......#....",
+        "......#.....",
+        "...####.....",
+        "..######....",
+        "..######....",
+        "...####.....");
+
+    public static readonly Sprite Wirecutter = Draw("wirecutter", new Color(0.6f, 0.85f, 1f, 1f),
+        "#.........#.",
+        ".#.......#..",
+        "..#.....#...",
+        "...#...#....",
+        "....###.....",
+        "...#...#....");
+
+    public static readonly Sprite Hostage = Draw("hostage", new Color(0.45f, 0.95f, 0.5f, 1f),
+        ".....##.....",
+        ".....##.....",
+        "...######...",
+        ".....##.....",
+        "....#..#....",
+        "...#....#...");
+
+    public static readonly Sprite Site = Draw("site", new Color(1f, 0.55f, 0.1f, 1f),
+        "#####.......",
+        "#...#.......",
+        "#####.#####.",
+        "......#...#.",
+        "......#####.",
+        "............");
+
+    public static readonly Sprite Enemy = Draw("enemy", new Color(1f, 0.3f, 0.3f, 1f),
+        ".....#......",
+        "...#####....",
+        "..#..#..#...",
+        "..#######...",
+        "...#...#....",
+        "..##...##...");
+
+    private static Sprite Draw(string name, Color ink, params string[] rows)
+    {
+        int width = rows[0].Length, height = rows.Length;
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                if (rows[y][x] != '#')
+                {
+                    continue;
+                }
+                int i = (y * width + x) * 4;
+                rgba[i] = ToByte(ink.R);
+                rgba[i + 1] = ToByte(ink.G);
+                rgba[i + 2] = ToByte(ink.B);
+                rgba[i + 3] = ToByte(ink.A);
+            }
+        }
+        return new Sprite(name, width, height, rgba);
+    }
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(channel * 255f + 0.5f, 0f, 255f);
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Progress;
+using static Game.Hud.UiFactory;
+
+namespace Game.Hud;
+
+/// <summary>The HUD's full-screen pages; all start hidden. Their children are reached by index, so the order matters.</summary>
+public static class HudPages
+{
+    private static readonly Vector2 Wide = new(760f, 130f);
+
+    /// <summary>Rows 1–4 hold their value at child 0; 5 the earnings, 6–7 the doubling offer, 8 its button, 9 the mission number.</summary>
+    public static GameObject Complete(Transform canvas)
+    {
+        var page = Page(canvas, "CompletePanel");
+        var p = page.Transform;
+        Label(p, "Title", "MISSION COMPLETE", 88f, Center, new Vector2(0f, -640f), new Vector2(980f, 140f));
+        Row(p, "Kills", "ENEMIES", -440f);
+        Row(p, "Hostages", "HOSTAGES", -320f);
+        Row(p, "Sites", "TARGETS", -200f);
+        Row(p, "Monster", "STREAKS", -80f);
+        var earn = Label(p, "Earn", "+0", 96f, Center, new Vector2(0f, 80f), new Vector2(760f, 150f));
+        earn.Color = HudStyle.Highlight;
+        Label(p, "DoubleOffer", "WATCH A VIDEO FOR 2X", 40f, Center, new Vector2(0f, 210f), Wide);
+        Button(p, "Double", "2X", Center, new Vector2(0f, 330f), new Vector2(420f, 130f), HudStyle.Accent);
+        Button(p, "Continue", "CONTINUE", Center, new Vector2(0f, 500f), new Vector2(520f, 130f), HudStyle.Muted);
+        Label(p, "MissionNumber", "", 48f, Center, new Vector2(0f, -760f), Wide);
+        return page;
+    }
+
+    public static GameObject Pause(Transform canvas)
+    {
+        var page = Page(canvas, "PausePanel");
+        var p = page.Transform;
+        Label(p, "Title", "PAUSED", 96f, Center, new Vector2(0f, -420f), Wide);
+        Button(p, "Resume", "RESUME", Center, new Vector2(0f, -160f), new Vector2(560f, 140f), HudStyle.Accent);
+        Button(p, "Settings", "SETTINGS", Center, new Vector2(0f, 20f), new Vector2(560f, 140f), HudStyle.Muted);
+        Button(p, "Restart", "RESTART", Center, new Vector2(0f, 200f), new Vector2(560f, 140f), HudStyle.Muted);
+        Button(p, "Menu", "MENU", Center, new Vector2(0f, 380f), new Vector2(560f, 140f), HudStyle.Danger);
+        return page;
+    }
+
+    /// <summary>One toggle per sound channel and vibration, keyed by the stored key it sets.</summary>
+    public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles) Setting(Transform canvas)
+    {
+        var page = Page(canvas, "SettingPanel");
+        var p = page.Transform;
+        Label(p, "Title", "SETTINGS", 96f, Center, new Vector2(0f, -520f), Wide);
+        var toggles = new Dictionary<string, Toggle>(StringComparer.Ordinal);
+        (string Key, string Caption)[] rows =
+        {
+            (PreferenceKeys.Music, "MUSIC"), (PreferenceKeys.Ambient, "AMBIENCE"), (PreferenceKeys.Item, "EFFECTS"),
+            (PreferenceKeys.Radio, "RADIO"), (PreferenceKeys.Vib, "VIBRATION"),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = Element(p, rows[i].Key, Center, new Vector2(0f, -320f + i * 150f), new Vector2(760f, 120f));
+            Fill(row, HudStyle.Bar, catchesPointer: true);
+            Label(Element(row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(480f, 100f)), rows[i].Caption, 48f, TextAnchor.MiddleLeft);
+            var box = Element(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(90f, 90f));
+            Fill(box, HudStyle.Accent, catchesPointer: true);
+            var toggle = box.AddComponent(new Toggle());
+            toggle.SetIsOnWithoutNotify(true);
+            toggles[rows[i].Key] = toggle;
+        }
+        Button(p, "Back", "BACK", Center, new Vector2(0f, 480f), new Vector2(420f, 130f), HudStyle.Muted);
+        return (page, toggles);
+    }
+
+    /// <summary>Child 0 is the window; its child 2 the revive button, whose child 1 shows the revives left.</summary>
+    public static (GameObject Page, Button Revive, Text ReviveCount, Button Restart) Lose(Transform canvas)
+    {
+        var page = Page(canvas, "LosePanel");
+        var window = Element(page.Transform, "Window", Center, Vector2.Zero, new Vector2(880f, 900f));
+        Fill(window, HudStyle.Bar, catchesPointer: true);
+        var w = window.Transform;
+        var title = Label(w, "Title", "MISSION FAILED", 84f, Center, new Vector2(0f, -300f), Wide);
+        title.Color = HudStyle.Danger.WithAlpha(1f);
+        var restart = Button(w, "Restart", "RESTART", Center, new Vector2(0f, 250f), new Vector2(520f, 130f), HudStyle.Muted);
+        var revive = Element(w, "Revive", Center, new Vector2(0f, 0f), new Vector2(620f, 180f));
+        Fill(revive, HudStyle.Accent, catchesPointer: true);
+        var reviveButton = revive.AddComponent(new Button());
+        Label(Element(revive.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(400f, 140f)), "REVIVE", 60f, TextAnchor.MiddleLeft);
+        var count = Label(Element(revive.Transform, "Count", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(140f, 140f)), "0", 60f, TextAnchor.MiddleRight);
+        return (page, reviveButton, count, restart);
+    }
+
+    /// <summary>A result row: the value at child 0, its caption at child 1.</summary>
+    private static void Row(Transform page, string name, string caption, float y)
+    {
+        var row = Element(page, name, Center, new Vector2(0f, y), new Vector2(760f, 100f));
+        Fill(row, HudStyle.Bar);
+        Label(Element(row.Transform, "Value", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(240f, 90f)), "0", 56f, TextAnchor.MiddleRight);
+        Label(Element(row.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(440f, 90f)), caption, 48f, TextAnchor.MiddleLeft);
+    }
+}

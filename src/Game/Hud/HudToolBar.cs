@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using static Game.Hud.UiFactory;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The tool bar: the health bar top-left, the weapon and stealth buttons bottom-right, pause top-right.
+/// Its own image tints the screen while stealth is on, and child 3 is the stealth button's budget ring.
+/// </summary>
+public static class HudToolBar
+{
+    public sealed record Parts(GameObject Root, Image HealthBar, GameObject Weapon, GameObject Stealth, Text StealthCounter, Image StealthFill, Button Pause);
+
+    public static Parts Build(Transform canvas)
+    {
+        var tools = Stretch(canvas, "Tools");
+        Fill(tools, new Color(0.3f, 0.5f, 1f, 0f));
+        var t = tools.Transform;
+
+        var character = Element(t, "Character", TopLeft, new Vector2(30f, 150f), new Vector2(430f, 54f));
+        Fill(character, HudStyle.Bar);
+        var bar = Fill(Stretch(character.Transform, "Image", 6f), HudStyle.Health);
+        bar.FillMethod = FillMethod.Horizontal;
+
+        var weapon = Button(t, "Weapon", "GUN", BottomRight, new Vector2(-40f, -40f), new Vector2(220f, 220f), HudStyle.Muted);
+        var stealthPosition = new Vector2(-60f, -290f);
+        var stealth = Button(t, "Stealth", "0", BottomRight, stealthPosition, new Vector2(180f, 180f), HudStyle.Muted);
+        var ring = Fill(Element(t, "StealthFill", BottomRight, stealthPosition + new Vector2(10f, 10f), new Vector2(200f, 200f)), HudStyle.Accent.WithAlpha(0.45f));
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+
+        var pause = Button(t, "Pause", "II", TopRight, new Vector2(-30f, 150f), new Vector2(110f, 110f), HudStyle.Bar);
+
+        return new Parts(tools, bar, weapon.GameObject, stealth.GameObject, stealth.GetComponentInChildren<Text>()!, ring, pause);
+    }
+}

@@ -1,0 +1,172 @@
+using Engine.Core;
+using Engine.Navigation;
+using Game.Enemies;
+using Game.Progress;
+
+namespace Game.Mission;
+
+public sealed partial class EnemySpawner
+{
+    public const string CheckFinishCall = "CheckFinish";
+
+    public Prefab? Soldier;
+    public Prefab? Sergent;
+    public float maxEnemy = 30f;
+    public float maxDifficulty = 500f;
+
+    public int SoldierAmount;
+    public int SergentAmount;
+
+    /// <summary>Enemies in the mission; late arrivals add themselves.</summary>
+    public int all;
+
+    /// <summary>Enemies killed so far (the name is historical).</summary>
+    public int alive;
+    public int allItems;
+    public List<int> RandomStartPoint = new();
+    public int rand;
+
+    public void InitNormal()
+    {
+        int mission = GlobalVar.MissionNumber;
+        WeaponsPointer?.SetActive(false);
+        StealthPointer?.SetActive(false);
+        Weapons?.SetActive(mission > 20);
+        Stealth?.SetActive(mission > 10);
+
+        int digits = mission.ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
+        int baseCount = Random.Range(1, digits);
+        (SergentAmount, SoldierAmount) = Population(mission, baseCount, maxEnemy, maxDifficulty);
+        FitToStartPoints();
+        all = SergentAmount + SoldierAmount;
+        for (int i = 0; i < all; i++)
+        {
+            ChooseStartPoint();
+        }
+        allItems = keyAmount + BombAmount + WirecutterAmount;
+        alive = 0;
+        SetAlive();
+    }
+
+    public void InitTutorial()
+    {
+        SoldierAmount = all = EnemyStartPoints.Count;
+        allItems = keyAmount + BombAmount + WirecutterAmount;
+        for (int i = 0; i < all; i++)
+        {
+            ChooseStartPoint();
+        }
+        SetAlive();
+        Spawn();
+    }
+
+    /// <summary>Sergeants and soldiers of a normal mission: the force grows to about <paramref name="maxEnemy"/>, the sergeant share keeps rising.</summary>
+    internal static (int Sergeants, int Soldiers) Population(int mission, int baseCount, float maxEnemy, float maxDifficulty)
+    {
+        int c = maxDifficulty >= mission
+            ? baseCount + (int)MathF.Ceiling(maxEnemy * mission / maxDifficulty)
+            : (int)(maxEnemy + baseCount);
+        int p60 = Calculate(60, mission);
+        int p10 = Calculate(10, mission);
+        int sergeants = (int)MathF.Ceiling(c * p60 / 100f);
+        int soldiers = c * Math.Abs(p60 + p10 - 100) / 100;
+        return (sergeants, soldiers);
+    }
+
+    public int Calculate(int maxpercentage) => Calculate(maxpercentage, GlobalVar.MissionNumber);
+
+    private static int Calculate(int maxpercentage, int mission) => maxpercentage * mission / 500;
+
+    /// <summary>
+    /// Every enemy needs a start point of its own; a compound with fewer points than the formula
+    /// asks for gets fewer soldiers (then sergeants) instead of waiting forever for a free point.
+    /// </summary>
+    private void FitToStartPoints()
+    {
+        int excess = SergentAmount + SoldierAmount - EnemyStartPoints.Count;
+        if (excess <= 0)
+        {
+            return;
+        }
+        Log.Warning($"mission {GlobalVar.MissionNumber}: {EnemyStartPoints.Count} enemy start points for {SergentAmount + SoldierAmount} enemies");
+        int fromSoldiers = Math.Min(excess, SoldierAmount);
+        SoldierAmount -= fromSoldiers;
+        SergentAmount -= excess - fromSoldiers;
+    }
+
+    public void ChooseStartPoint()
+    {
+        if (RandomStartPoint.Count >= EnemyStartPoints.Count)
+        {
+            return;
+        }
+        int index;
+        do
+        {
+            index = Random.Range(0, EnemyStartPoints.Count);
+        }
+        while (RandomStartPoint.Contains(index));
+        RandomStartPoint.Add(index);
+    }
+
+    /// <summary>Takes one reserved start point at random into <see cref="rand"/>; false when none is left.</summary>
+    public bool GetFirstPoint()
+    {
+        if (RandomStartPoint.Count == 0)
+        {
+            return false;
+        }
+        int index;
+        do
+        {
+            index = Random.Range(0, EnemyStartPoints.Count);
+        }
+        while (!RandomStartPoint.Contains(index));
+        RandomStartPoint.Remove(index);
+        rand = index;
+        return true;
+    }
+
+    public void Spawn()
+    {
+        bool standing = LevelType is Knife or Sniper or StealthTutorial;
+        for (int i = 0; i < SoldierAmount && Soldier != null && GetFirstPoint(); i++)
+        {
+            var enemy = PlaceAt(Soldier, 20 + i);
+            if (standing && enemy.GetComponent<EnemyController>() is { } controller)
+            {
+                controller._state = EnemyController.AI_State._StandSeek;
+            }
+        }
+        for (int i = 0; i < SergentAmount && Sergent != null && GetFirstPoint(); i++)
+        {
+            PlaceAt(Sergent, 10 + i);
+        }
+        AssignItems();
+    }
+
+    private GameObject PlaceAt(Prefab template, int priority)
+    {
+        var point = EnemyStartPoints[rand].Transform;
+        var enemy = Instantiate(template, point.Position, point.Rotation);
+        if (enemy.GetComponent<NavMeshAgent>() is { } agent)
+        {
+            agent.AvoidancePriority = priority;
+        }
+        return enemy;
+    }
+
+    public void SetAlive()
+    {
+        ShowCounter(EnemyCount, alive, all);
+        if (alive >= all)
+        {
+            Invoke(CheckFinishCall, 2f);
+        }
+    }
+
+    /// <summary>The mission-end check; the mission end fills it.</summary>
+    public void CheckFinish()
+    {
+    }
+}

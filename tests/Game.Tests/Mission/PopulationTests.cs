@@ -1,0 +1,81 @@
+using Engine.Navigation;
+using Game.Enemies;
+using Game.Mission;
+
+namespace Game.Tests.Mission;
+
+public sealed class PopulationTests
+{
+    [Theory]
+    [InlineData(2, 1, 0, 2)]
+    [InlineData(50, 1, 1, 3)]
+    [InlineData(90, 1, 1, 6)]
+    [InlineData(250, 2, 6, 11)]
+    [InlineData(250, 1, 5, 10)]
+    [InlineData(400, 1, 12, 11)]
+    [InlineData(500, 1, 19, 9)]
+    [InlineData(600, 1, 23, 4)]
+    [InlineData(720, 1, 27, 0)]
+    [InlineData(1000, 1, 38, 12)]
+    public void The_force_and_its_sergeant_share_grow_with_the_mission(int mission, int baseCount, int sergeants, int soldiers)
+    {
+        Assert.Equal((sergeants, soldiers), EnemySpawner.Population(mission, baseCount, 30f, 500f));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(50, 2)]
+    [InlineData(90, 3)]
+    [InlineData(90, 4)]
+    public void A_normal_mission_places_each_enemy_on_its_own_start_point_a_frame_after_the_set_up(int mission, int seed)
+    {
+        var f = new MissionFixture(mission, seed).Start();
+        int all = f.Spawner.all;
+        Assert.Equal($"0/{all}", f.Spawner.EnemyCount!.Value);
+        Assert.Equal(all, f.Spawner.RandomStartPoint.Distinct().Count());
+        Assert.Empty(f.Enemies());
+
+        f.Host.StepFrames(2);
+
+        var enemies = f.Enemies();
+        Assert.Equal(all, enemies.Count);
+        Assert.Equal(all, enemies.Select(e => e.Transform.Position).Distinct().Count());
+        Assert.Equal(f.Spawner.SergentAmount, f.RootsNamed("Sergent").Count);
+        Assert.Equal(f.Spawner.SoldierAmount, f.RootsNamed("Soldier").Count);
+        Assert.Empty(f.Spawner.RandomStartPoint);
+        var priorities = f.RootsNamed("Soldier").Select(s => s.GetComponent<NavMeshAgent>()!.AvoidancePriority).Order();
+        Assert.Equal(Enumerable.Range(20, f.Spawner.SoldierAmount), priorities);
+    }
+
+    [Fact]
+    public void A_compound_with_too_few_start_points_gets_fewer_enemies_instead_of_hanging()
+    {
+        var f = new MissionFixture(mission: 30, chunk: new ChunkContent(StartPoints: 2)).Start();
+        f.Host.StepFrames(2);
+
+        Assert.Equal(2, f.Spawner.all);
+        Assert.Equal((1, 1), (f.Spawner.SergentAmount, f.Spawner.SoldierAmount));
+        Assert.Equal(2, f.Enemies().Count);
+        Assert.Equal("0/2", f.Spawner.EnemyCount!.Value);
+    }
+
+    [Theory]
+    [InlineData(1, EnemyController.AI_State._StandSeek)]
+    [InlineData(11, EnemyController.AI_State._StandSeek)]
+    [InlineData(21, EnemyController.AI_State._StandSeek)]
+    [InlineData(31, EnemyController.AI_State._GetRandomTarget)]
+    [InlineData(41, EnemyController.AI_State._GetRandomTarget)]
+    public void A_tutorial_puts_a_soldier_on_every_start_point_during_the_set_up(int mission, EnemyController.AI_State state)
+    {
+        var f = new MissionFixture(mission, room: new ChunkContent(StartPoints: 3)).Start();
+
+        var enemies = f.Enemies();
+        Assert.Equal(3, enemies.Count);
+        Assert.Equal(3, enemies.Select(e => e.Transform.Position).Distinct().Count());
+        Assert.All(enemies, e => Assert.Equal(state, e._state));
+        Assert.Equal("0/3", f.Spawner.EnemyCount!.Value);
+
+        f.Host.StepFrames(2);
+        Assert.Equal(3, f.Enemies().Count);
+    }
+}
