@@ -16,7 +16,8 @@ namespace Game.Enemies;
 /// </summary>
 public sealed class CharacterFieldOfView : Component, IRayFanHandler
 {
-    public enum Tag
+    /// <summary>The object tag a cone reacts to, by name; it hides the component's own tag on purpose.</summary>
+    public new enum Tag
     {
         Enemy = 0,
         Player = 1,
