@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Player;
+
+namespace Game.Enemies;
+
+/// <summary>
+/// Who a sensor sends after the operative. Every source skips soldiers already pursuing or firing
+/// and the unarmed officers; each then has its own reach.
+/// </summary>
+public static class EnemyAlerts
+{
+    // Sensors fire on the main thread only, so one scratch list serves every query.
+    private static readonly List<EnemyController> Soldiers = new();
+
+    /// <summary>A cone's sighting: soldiers near the sighted target or near the soldier who saw it.</summary>
+    public static void FromSighting(EnemyController seer, Vector3 target, float awareRadius)
+    {
+        if (!TryOperative(seer.World, out var operative))
+        {
+            return;
+        }
+        var from = seer.Transform.Position;
+        foreach (var s in Listen(seer.World))
+        {
+            var at = s.Transform.Position;
+            if (Vector3.Distance(at, target) < awareRadius || Vector3.Distance(at, from) < awareRadius)
+            {
+                s.Alert(operative);
+            }
+        }
+    }
+
+    /// <summary>A soldier's death: living soldiers within the dying soldier's cone radius.</summary>
+    public static void FromDeath(EnemyController dying)
+    {
+        var cone = dying.Cone;
+        if (cone == null || !TryOperative(dying.World, out var operative))
+        {
+            return;
+        }
+        var from = dying.Transform.Position;
+        foreach (var s in Listen(dying.World))
+        {
+            if (s.isAlive && Vector3.Distance(s.Transform.Position, from) < cone.AwareRadius)
+            {
+                s.Alert(operative);
+            }
+        }
+    }
+
+    /// <summary>A sensor that is not a soldier (a camera, a tripwire): armed soldiers with a cone within their own radius times <paramref name="radiusFactor"/>.</summary>
+    public static void FromDevice(World world, Vector3 near, Vector3 orNear, float radiusFactor)
+    {
+        if (!TryOperative(world, out var operative))
+        {
+            return;
+        }
+        foreach (var s in Listen(world))
+        {
+            var cone = s.Cone;
+            if (cone == null)
+            {
+                continue;
+            }
+            float reach = radiusFactor * cone.AwareRadius;
+            var at = s.Transform.Position;
+            if (Vector3.Distance(at, near) < reach || Vector3.Distance(at, orNear) < reach)
+            {
+                s.Alert(operative);
+            }
+        }
+    }
+
+    public static bool TryOperative(World world, out Vector3 position)
+    {
+        var operative = world.FindObjectOfType<PlayerNavMesh>();
+        position = operative?.Transform.Position ?? Vector3.Zero;
+        return operative != null;
+    }
+
+    private static List<EnemyController> Listen(World world)
+    {
+        Soldiers.Clear();
+        world.FindObjectsOfType(Soldiers);
+        for (int i = Soldiers.Count - 1; i >= 0; i--)
+        {
+            var s = Soldiers[i];
+            if (s.IsInCombat || s._type == EnemyController.Type.Neutral)
+            {
+                Soldiers.RemoveAt(i);
+            }
+        }
+        return Soldiers;
+    }
+}

@@ -1,0 +1,59 @@
+using Engine.Animation;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Content;
+
+namespace Game.Enemies;
+
+/// <summary>
+/// Tints a vision cone by what its soldier is doing, so danger reads at a glance: calm while it
+/// wanders, amber while it investigates or searches after contact, red while its alarm is up.
+/// </summary>
+public sealed class VisionConeColour : Component
+{
+    /// <summary>How long after the last contact a searching soldier still reads as suspicious.</summary>
+    public float SuspicionSeconds = 6f;
+    public float BlendPerSecond = 6f;
+
+    private MeshRenderer? cone;
+    private Animator? alarm;
+    private CharacterFieldOfView? sight;
+    private Color shown = Palette.ConeCalm;
+
+    protected override void Start()
+    {
+        cone = GetComponent<MeshRenderer>();
+        alarm = GetComponent<Animator>();
+        sight = GetComponent<CharacterFieldOfView>();
+        if (cone != null)
+        {
+            cone.Material = new Material(shown) { Transparent = true, Unlit = true };
+        }
+    }
+
+    protected override void Update()
+    {
+        if (cone == null)
+        {
+            return;
+        }
+        var wanted = Wanted();
+        shown = Color.Lerp(shown, wanted, Mathf.Clamp01(Time.DeltaTime * BlendPerSecond));
+        cone.Material.Color = shown;
+    }
+
+    private Color Wanted()
+    {
+        if (alarm != null && alarm.GetBool("Alarm"))
+        {
+            return Palette.ConeAlerted;
+        }
+        var soldier = sight?.Character?.GameObject.GetComponent<EnemyController>();
+        if (soldier == null)
+        {
+            return Palette.ConeCalm;
+        }
+        bool recentContact = soldier.SeenTime > 0f && Time.Time - soldier.SeenTime < SuspicionSeconds;
+        return soldier._state == EnemyController.AI_State._Aware || recentContact ? Palette.ConeSuspicious : Palette.ConeCalm;
+    }
+}
