@@ -60,6 +60,19 @@ internal sealed class DesktopApp
         return status;
     }
 
+    /// <summary>A scripted tap holds the button for its frame and releases it on the next, as a real click does.</summary>
+    private void PlayScriptedTaps(int frame)
+    {
+        foreach (var tap in options.Taps)
+        {
+            if (frame == tap.Frame || frame == tap.Frame + 1)
+            {
+                world.Input.SetPointer(tap.Position);
+                world.Input.SetMouseButton(0, frame == tap.Frame);
+            }
+        }
+    }
+
     private int Loop(RaylibFrameOutput output)
     {
         bool saved = true;
@@ -83,6 +96,7 @@ internal sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !world.Platform.QuitRequested)
         {
             DesktopInput.Feed(world.Input);
+            PlayScriptedTaps(frames);
             bool last = options.Frames is { } n && frames == n - 1;
             if (last && options.Screenshot != null)
             {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game;
 using Game.Hosting;
 
 namespace Desktop;
@@ -23,6 +24,7 @@ public static class Program
             return PngCheck.Run(options.CheckPng, Console.Out);
         }
         var world = new World(options.Seed ?? Environment.TickCount, new Logger(Console.Out));
+        GameSetup.Configure(world, options);
         return new DesktopApp(options, world).Run();
     }
 }

@@ -27,6 +27,9 @@ public sealed class NavMeshSurface : Component
     public int GroundMask { get; set; } = PhysicsWorld.AllLayers;
     public int ObstacleMask { get; set; } = PhysicsWorld.AllLayers;
     public NavObstacleSource ObstacleSource { get; set; } = NavObstacleSource.Children;
+
+    /// <summary>Where ground is looked for; scenery placed as separate roots needs the whole world.</summary>
+    public NavObstacleSource GroundSource { get; set; } = NavObstacleSource.Children;
     public float CellSize { get; set; } = 0.25f;
     public float AgentRadius { get; set; } = 0.4f;
 
@@ -49,7 +52,14 @@ public sealed class NavMeshSurface : Component
         builder.BandHigh = ClearanceHigh;
         builder.Clear();
         scratch.Clear();
-        GameObject.GetComponentsInChildren(scratch);
+        if (GroundSource == NavObstacleSource.World)
+        {
+            World.FindObjectsOfType(scratch);
+        }
+        else
+        {
+            GameObject.GetComponentsInChildren(scratch);
+        }
         foreach (var c in scratch)
         {
             if (IsSolid(c, GroundMask) && NavShape.TryCreate(c, out var shape))
@@ -57,10 +67,17 @@ public sealed class NavMeshSurface : Component
                 builder.AddGround(shape);
             }
         }
-        if (ObstacleSource == NavObstacleSource.World)
+        if (ObstacleSource != GroundSource)
         {
             scratch.Clear();
-            World.FindObjectsOfType(scratch);
+            if (ObstacleSource == NavObstacleSource.World)
+            {
+                World.FindObjectsOfType(scratch);
+            }
+            else
+            {
+                GameObject.GetComponentsInChildren(scratch);
+            }
         }
         foreach (var c in scratch)
         {

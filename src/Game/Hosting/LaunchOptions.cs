@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>Fill the demo scene with a crowd for frame-rate measurements.</summary>
     public bool DemoCrowd { get; init; }
 
+    /// <summary>Taps played at given frames, for reproducible runs and screenshots of the game in action.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
+
     /// <summary>Only check that a PNG is not a single flat colour, then exit.</summary>
     public string? CheckPng { get; init; }
 
@@ -36,6 +39,7 @@ public sealed record LaunchOptions
           --fullscreen         start full screen
           --frames N           run N frames at a fixed 1/60 s step, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG
+          --tap F:X,Y          tap the screen point X,Y (pixels) at frame F; may repeat
           --demo-crowd         fill the demo scene with 300 figures and 50 cones
           --check-png FILE     exit 0 if FILE is a PNG with more than one colour, 1 if not
           --help               show this text
@@ -79,6 +83,10 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (!TryInt(arg, Next(), 1, out int frames, out error)) return false;
                     options = options with { Frames = frames };
+                    break;
+                case "--tap":
+                    if (!ScriptedTap.TryParse(Next(), out var tap, out error)) return false;
+                    options = options with { Taps = [.. options.Taps, tap] };
                     break;
                 case "--window":
                     if (!TrySize(Next(), out int w, out int h, out error)) return false;

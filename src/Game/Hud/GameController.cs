@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Navigation;
 using Engine.UI;
+using Game.Enemies;
 using Game.Mission;
 
 namespace Game.Hud;
@@ -20,6 +22,11 @@ public sealed class GameController : Component
     /// <summary>Intel earned in this mission.</summary>
     public int totalEarn;
 
+    /// <summary>Game time of the last distress call.</summary>
+    public float MayDayTime;
+
+    private readonly List<NavMeshSurface> surfaces = new();
+
     public void _Start()
     {
         // Missions draw many more objects than the menu, so they trade looks for frame rate.
@@ -38,11 +45,22 @@ public sealed class GameController : Component
         StartCoroutine(Spawn());
     }
 
-    /// <summary>Builds the walkable surfaces of the freshly assembled compound, synchronously.</summary>
+    /// <summary>Builds the walkable surfaces of the freshly assembled compound, synchronously and in scene order.</summary>
     private void BuildNavigationMeshes()
     {
-        // The engine has no run-time surface type yet; the surfaces are built here once it lands.
+        surfaces.Clear();
+        FindObjectsOfType(surfaces);
+        foreach (var surface in surfaces)
+        {
+            surface.BuildNavMesh();
+        }
     }
+
+    /// <summary>
+    /// A soldier's distress call on sighting the operative. The commander's radio conversation
+    /// answers it; until that conversation is part of the mission, no one is listening.
+    /// </summary>
+    public void Mayday(EnemyController caller) => MayDayTime = Time.Time;
 
     /// <summary>Places a normal mission's enemies a frame after the meshes exist; a tutorial placed its own.</summary>
     public IEnumerator Spawn()

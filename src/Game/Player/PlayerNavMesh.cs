@@ -118,11 +118,6 @@ public sealed partial class PlayerNavMesh : Component
         LosePage = ChildOf(canvas, 10);
     }
 
-    /// <summary>The stealth toggle the HUD's stealth button reaches through the camera; it lands with the stealth work.</summary>
-    public void StealthAct()
-    {
-    }
-
     protected override void Update()
     {
         Tools?.SetActive(!clickdown);

@@ -41,9 +41,19 @@ public sealed class LaunchOptionsTests
     [InlineData("error: unknown option '--windowed'", "--windowed")]
     [InlineData("error: unknown option 'mission'", "mission", "3")]
     [InlineData("error: --screenshot needs --frames N to know which frame to save", "--screenshot", "a.png")]
+    [InlineData("error: --tap expects FRAME:X,Y with whole frame and non-negative pixels, got '12:300'", "--tap", "12:300")]
+    [InlineData("error: --tap expects FRAME:X,Y with whole frame and non-negative pixels, got 'x:1,2'", "--tap", "x:1,2")]
     public void A_bad_command_line_is_refused_with_one_line_naming_the_fault(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Taps_are_kept_in_the_order_given()
+    {
+        Assert.True(LaunchOptions.TryParse(["--tap", "30:300,420.5", "--tap", "90:10,20"], out var o, out _));
+
+        Assert.Equal([new ScriptedTap(30, new(300f, 420.5f)), new ScriptedTap(90, new(10f, 20f))], o.Taps);
     }
 }

@@ -92,8 +92,8 @@ public static class ObjectiveModels
     /// <summary>Where freed hostages run to: a glowing ring on the ground around the operative's start.</summary>
     public static void RescueStage(GameObject root)
     {
-        Part(root, "Ring", StageRing.Value, new(0f, 0.03f, 0f), Vector3.One, Palette.Glowing(Palette.OperativeAccent));
-        Part(root, "Pad", MeshFactory.CylinderMesh(16), new(0f, 0.02f, 0f), new(2.2f, 0.02f, 2.2f), Palette.Translucent(Palette.OperativeAccent.WithAlpha(0.25f)));
+        Part(root, "Ring", StageRing.Value, new(0f, 0.03f, 0f), new(0.7f, 1f, 0.7f), Palette.Translucent(Palette.OperativeAccent.WithAlpha(0.55f)));
+        Part(root, "Pad", MeshFactory.CylinderMesh(16), new(0f, 0.02f, 0f), new(1.5f, 0.02f, 1.5f), Palette.Translucent(Palette.OperativeAccent.WithAlpha(0.12f)));
     }
 
     /// <summary>The ring that shows where a tap sent the operative.</summary>

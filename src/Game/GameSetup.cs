@@ -1,0 +1,64 @@
+using Engine.Core;
+using Engine.Storage;
+using Game.Content.Characters;
+using Game.Content.Effects;
+using Game.Content.Props;
+using Game.Enemies;
+using Game.Hosting;
+using Game.Objects;
+using Game.Player;
+using Game.Progress;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The composition of the game for a host: the preference store, the progress record, every prefab
+/// and scene. A direct launch runs the same first-run and load step the menu would.
+/// </summary>
+public static class GameSetup
+{
+    public static void Configure(World world, LaunchOptions options)
+    {
+        world.Preferences = OpenStore(world.Log, options);
+        GlobalVar.Attach(world);
+        FirstRunDefaults.WriteIfFirstRun(world.Preferences);
+        if (options.Mission is int mission)
+        {
+            world.Preferences.SetInt(PreferenceKeys.Mission, mission);
+        }
+        GlobalVar.LoadFromPreferences();
+        RegisterPrefabs(world.Prefabs);
+        MissionScene.Register(world.Scenes);
+        GalleryScene.Register(world);
+    }
+
+    public static void RegisterPrefabs(PrefabLibrary library)
+    {
+        // Later registrations replace earlier ones of the same name, and the content's props only fill
+        // names still free: the figures first, then the game objects built on them, then the props.
+        CharacterPrefabs.Register(library);
+        ObjectPrefabs.Register(library);
+        OperativePrefabs.Register(library);
+        EnemyPrefabs.Register(library);
+        PropPrefabs.Register(library);
+        EffectPrefabs.Register(library);
+    }
+
+    /// <summary>
+    /// The player's store, or, for a mission started from the command line without a data folder,
+    /// a throw-away copy of it, so trying a mission never changes saved progress.
+    /// </summary>
+    private static PreferenceStore OpenStore(Logger log, LaunchOptions options)
+    {
+        var directory = options.DataDir ?? PreferenceStore.DefaultDirectory(GameInfo.DataFolderName);
+        var store = PreferenceStore.Open(directory, log);
+        if (options.Mission == null || options.DataDir != null)
+        {
+            return store;
+        }
+        var scratch = Path.Combine(Path.GetTempPath(), $"{GameInfo.DataFolderName}-mission-{Environment.ProcessId}");
+        log.Info($"mission {options.Mission} plays on a copy of the saved progress in {scratch}");
+        return store.CopyTo(scratch);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Navigation;
+using Engine.Rendering;
+using Game.Common;
+using Game.Content;
+using Game.Content.Layouts;
+using Game.Enemies;
+using Game.Hud;
+using Game.Mission;
+using Game.Player;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Builds the "Mission" scene as an editor would have laid it out: the HUD, the sun, the camera rig,
+/// the mission controller with the destination marker, the navigation surface and the spawner with
+/// every template wired. The spawner's set-up then builds the compound and starts the rest.
+/// </summary>
+public static class MissionScene
+{
+    public const string Name = "Mission";
+
+    /// <summary>Camera height above the ground and its tilt from straight down; the lens sits back so the rig's x, z is the view's centre.</summary>
+    public const float CameraHeight = 20f;
+    public const float CameraPitch = 72f;
+    public const float CameraFieldOfView = 42f;
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+
+    public static void Build(World world)
+    {
+        var hud = HudBuilder.Build(world);
+        AddSun(world);
+        var camera = AddCamera(world, out var marker);
+        AddController(world, hud, marker);
+        AddNavigationSurface(world);
+        AddSpawner(world, hud, camera);
+    }
+
+    private static void AddSun(World world)
+    {
+        var sun = world.CreateObject("Directional Light");
+        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = Palette.Sun, Intensity = 1f });
+    }
+
+    private static CameraController AddCamera(World world, out GameObject marker)
+    {
+        marker = world.Instantiate(world.Prefabs.Get(ContentNames.DestinationMarker), Vector3.Zero, Quaternion.Identity);
+        marker.SetActive(false);
+        var rig = world.CreateObject("Main Camera");
+        rig.Tag = "MainCamera";
+        rig.Transform.Position = new Vector3(6.5f, CameraHeight, 13f);
+        var lens = world.CreateObject("Lens", rig.Transform);
+        float setBack = CameraHeight / MathF.Tan(CameraPitch * Mathf.Deg2Rad);
+        lens.Transform.LocalPosition = new Vector3(0f, 0f, -setBack);
+        lens.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        lens.AddComponent(new Camera { FieldOfView = CameraFieldOfView, Background = Palette.WallOuter, FarClip = 200f });
+        rig.AddComponent(new Animator());
+        // The x margin is waspect × multi: half the visible ground height keeps the view inside the walls.
+        float halfHeightOnGround = CameraHeight / MathF.Sin(CameraPitch * Mathf.Deg2Rad) * MathF.Tan(CameraFieldOfView * Mathf.Deg2Rad / 2f);
+        return rig.AddComponent(new CameraController
+        {
+            Girl = world.Prefabs.Get(OperativePrefabs.Girl),
+            Boy = world.Prefabs.Get(OperativePrefabs.Boy),
+            Stage = world.Prefabs.Get(ContentNames.RescueStage),
+            Target = marker.Transform,
+            XB = 7f,
+            ZB = 9f,
+            speed = 1.5f,
+            speed_BoundTarget = 2.5f,
+            multi = halfHeightOnGround,
+        });
+    }
+
+    private static void AddController(World world, Hud.Hud hud, GameObject marker)
+    {
+        var controller = world.CreateObject("GameController");
+        controller.AddComponent(new GameController
+        {
+            target = marker,
+            PausePanel = hud.PausePanel,
+            SettingPanel = hud.SettingPanel,
+            LosePage = hud.LosePanel,
+            CompletePanel = hud.CompletePanel,
+            ReviveBTN = hud.ReviveButton,
+            HealthBar = hud.HealthBar,
+        });
+    }
+
+    private static void AddNavigationSurface(World world)
+    {
+        var surface = world.CreateObject("NavMesh");
+        int characters = (1 << Layers.Enemy) | (1 << Layers.PlayerBody);
+        surface.AddComponent(new NavMeshSurface
+        {
+            GroundMask = 1 << Layers.Ground,
+            GroundSource = NavObstacleSource.World,
+            ObstacleMask = ~((1 << Layers.Ground) | characters),
+            ObstacleSource = NavObstacleSource.World,
+            AgentRadius = 0.4f,
+        });
+    }
+
+    private static void AddSpawner(World world, Hud.Hud hud, CameraController camera)
+    {
+        var layouts = LayoutLibrary.Shipped;
+        var spawner = world.CreateObject("EnemySpawner");
+        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
+        spawner.AddComponent(new EnemySpawner
+        {
+            TutoialsChunck = layouts.TutorialRooms(),
+            Walls = layouts.Walls(),
+            KillChuncks = layouts.Chunks("kill"),
+            OfficerChuncks = layouts.Chunks("officer"),
+            RescueChuncks = layouts.Chunks("rescue"),
+            BombChuncks = layouts.Chunks("bomb"),
+            Cam = camera,
+            Weapons = hud.Weapons,
+            Stealth = hud.Stealth,
+            WeaponsPointer = hud.WeaponsPointer,
+            StealthPointer = hud.StealthPointer,
+            Key = hud.Key,
+            Bomb = hud.Bomb,
+            Wirecutter = hud.Wirecutter,
+            HostageCount = hud.HostageCount,
+            SiteCount = hud.SiteCount,
+            EnemyCount = hud.EnemyCount,
+            Soldier = world.Prefabs.Get(EnemyPrefabs.Soldier),
+            Sergent = world.Prefabs.Get(EnemyPrefabs.Sergent),
+        });
+    }
+}
