@@ -18,7 +18,7 @@ public abstract class Collider : Component
     internal bool Registered;
     internal int ListIndex;
     internal int Id;
-    internal int Stamp;
+    internal int Slot = -1;
     internal int CellX0, CellZ0, CellX1, CellZ1;
     internal bool InCells;
     private int shapeVersion = int.MinValue;

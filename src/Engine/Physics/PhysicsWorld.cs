@@ -55,7 +55,7 @@ public sealed class PhysicsWorld
         }
         var filter = new RayFilter(origin, direction, layerMask, hitTriggers);
         var visitor = new NearestRayVisitor(filter, maxDistance);
-        grid.WalkRay(origin, direction, maxDistance, ref visitor);
+        grid.WalkRay(filter, maxDistance, ref visitor);
         if (visitor.Best == null)
         {
             return false;
@@ -74,8 +74,9 @@ public sealed class PhysicsWorld
         {
             return 0;
         }
-        var visitor = new AllRayVisitor(new RayFilter(origin, direction, layerMask, hitTriggers), results, maxDistance);
-        grid.WalkRay(origin, direction, maxDistance, ref visitor);
+        var filter = new RayFilter(origin, direction, layerMask, hitTriggers);
+        var visitor = new AllRayVisitor(filter, results, maxDistance);
+        grid.WalkRay(filter, maxDistance, ref visitor);
         return visitor.Count;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -27,14 +28,9 @@ internal readonly struct RayFilter
 
     public bool Accepts(Collider c) => (layerMask & (1 << c.GameObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
 
+    /// <summary>The exact test, for a collider whose bounds <see cref="MayHit"/> already let through.</summary>
     public bool Cast(Collider c, float limit, out float t, out Vector3 normal)
     {
-        if (!MayHit(c.Shape.Min, c.Shape.Max, limit))
-        {
-            t = 0f;
-            normal = default;
-            return false;
-        }
         switch (ShapeRay.Cast(c.Shape, Origin, Direction, limit, 0f, out t, out normal))
         {
             case RayResult.Hit:
@@ -52,16 +48,19 @@ internal readonly struct RayFilter
     /// Cheap rejection against the world bounds before the exact test; most colliders in the cells a
     /// ray crosses miss even their bounds.
     /// </summary>
-    private bool MayHit(Vector3 min, Vector3 max, float limit)
+    public bool MayHit(Vector3 min, Vector3 max, float limit)
     {
         // Padded so a ray lying in a bound's plane is still handed to the exact test, which counts a graze.
-        var pad = new Vector3(1e-4f);
-        var t1 = (min - pad - Origin) * inverse;
-        var t2 = (max + pad - Origin) * inverse;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        float enter = MathF.Max(near.X, MathF.Max(near.Y, near.Z));
-        float exit = MathF.Min(far.X, MathF.Min(far.Y, far.Z));
+        var pad = Vector128.Create(1e-4f);
+        var o = Origin.AsVector128Unsafe();
+        var inv = inverse.AsVector128Unsafe();
+        var t1 = (min.AsVector128Unsafe() - pad - o) * inv;
+        var t2 = (max.AsVector128Unsafe() + pad - o) * inv;
+        // The plain min/max instructions: bounds and origins are finite here, so no NaN care is needed.
+        var near = Vector128.MinNative(t1, t2);
+        var far = Vector128.MaxNative(t1, t2);
+        float enter = MathF.Max(near.GetElement(0), MathF.Max(near.GetElement(1), near.GetElement(2)));
+        float exit = MathF.Min(far.GetElement(0), MathF.Min(far.GetElement(1), far.GetElement(2)));
         return !(enter > exit || exit < 0f || enter > limit);
     }
 
