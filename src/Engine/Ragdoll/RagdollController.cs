@@ -23,12 +23,14 @@ public enum RagdollState
 public sealed class RagdollController : Component, IForceReceiver
 {
     private readonly List<RagdollBodyPart> parts = new();
-    private readonly VerletSkeleton skeleton = new();
+    private readonly VerletSkeleton skeleton;
     private readonly RagdollPose mapping = new();
     private RagdollState state;
     private RagdollState applied;
     private bool simulating;
     private bool bound;
+
+    public RagdollController() => skeleton = new VerletSkeleton(this);
 
     public RagdollState State
     {
@@ -53,7 +55,7 @@ public sealed class RagdollController : Component, IForceReceiver
 
     public float GroundHeight { get; set; }
 
-    /// <summary>Layers a falling body collides with beside the ground plane; leave out the characters' own body layers.</summary>
+    /// <summary>Layers a falling body collides with beside the ground plane; its own body parts never stop it, other characters' bodies do unless their layers are left out.</summary>
     public int WallMask { get; set; } = PhysicsWorld.AllLayers;
 
     /// <summary>Speed cap for any joint, so a blast throws a body without flinging it off the map.</summary>
@@ -71,6 +73,7 @@ public sealed class RagdollController : Component, IForceReceiver
         part.Body.ForceReceiver = this;
         part.Body.IsKinematic = true;
         parts.Add(part);
+        skeleton.ReserveOwnColliders(parts.Count);
     }
 
     /// <summary>Pushes every joint away from <paramref name="center"/> as a force over one physics step, fading to nothing at <paramref name="radius"/>.</summary>
