@@ -29,6 +29,7 @@ public sealed class RagdollController : Component, IForceReceiver
     private RagdollState applied;
     private bool simulating;
     private bool bound;
+    private bool posePending;
 
     public RagdollController() => skeleton = new VerletSkeleton(this);
 
@@ -148,19 +149,30 @@ public sealed class RagdollController : Component, IForceReceiver
 
     protected internal override void OnDestroy() => World.Animation.Ragdolls.Remove(this);
 
+    /// <summary>Moves a falling body's joints; the bones follow in <see cref="Pose"/>.</summary>
     internal void Simulate(int steps, Vector3 gravity)
+    {
+        if (IsActiveAndEnabled && Rig != null && applied == RagdollState.Dead && !skeleton.Sleeping)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                skeleton.Step(RagdollSystem.FixedStep, gravity, GroundHeight, Physics, WallMask);
+            }
+            posePending = true;
+        }
+    }
+
+    /// <summary>Bones copy a body that moved; body parts follow the bones of a living or moving body.</summary>
+    internal void Pose()
     {
         if (!IsActiveAndEnabled || Rig == null)
         {
             FollowModel();
             return;
         }
-        if (applied == RagdollState.Dead && !skeleton.Sleeping)
+        if (posePending)
         {
-            for (int i = 0; i < steps; i++)
-            {
-                skeleton.Step(RagdollSystem.FixedStep, gravity, GroundHeight, Physics, WallMask);
-            }
+            posePending = false;
             mapping.Write(Rig, skeleton);
             FollowModel();
         }
@@ -213,15 +225,33 @@ public sealed class RagdollController : Component, IForceReceiver
         FollowModel();
     }
 
+    /// <summary>Writes local poses straight, with one inverse per parent, rather than through the world setters per part.</summary>
     private void FollowModel()
     {
+        Transform? parent = null;
+        var toParent = Matrix4x4.Identity;
+        var unrotate = Quaternion.Identity;
         for (int i = 0; i < parts.Count; i++)
         {
             var bone = Rig?[parts[i].Bone];
-            if (bone != null)
+            if (bone == null)
             {
-                parts[i].Transform.SetPositionAndRotation(bone.Position, bone.Rotation);
+                continue;
             }
+            var t = parts[i].Transform;
+            if (t.Parent != parent || i == 0)
+            {
+                parent = t.Parent;
+                toParent = Matrix4x4.Identity;
+                unrotate = Quaternion.Identity;
+                if (parent != null)
+                {
+                    Matrix4x4.Invert(parent.LocalToWorldMatrix, out toParent);
+                    unrotate = Quaternion.Inverse(parent.Rotation);
+                }
+            }
+            t.LocalPosition = Vector3.Transform(bone.Position, toParent);
+            t.LocalRotation = unrotate * bone.Rotation;
         }
     }
 
