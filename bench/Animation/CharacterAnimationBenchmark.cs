@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Animation;
+using Engine.Physics;
 using Engine.Ragdoll;
+using Game.Common;
 using Game.Content.Characters;
 
 namespace Bench.Animation;
@@ -17,6 +19,11 @@ public sealed class CharacterAnimationBenchmark : IBenchmark
         var host = new HeadlessHost(new World(seed: 1));
         var world = host.World;
         CharacterPrefabs.Register(world.Prefabs);
+        // Every mission stands on a compound's ground; it also sizes the collision grid to the crowd.
+        var ground = world.CreateObject("Ground");
+        ground.Layer = Layers.Ground;
+        ground.Transform.Position = new Vector3(9f, -0.5f, 6f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 32f) });
         var kinds = Enum.GetValues<CharacterKind>();
         for (int i = 0; i < 70; i++)
         {

@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int ownVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -25,7 +26,12 @@ public sealed class Transform
     public string Name => GameObject.Name;
 
     /// <summary>Bumped on every change of this transform or of an ancestor; lets readers cache derived data.</summary>
-    public int Version { get; private set; }
+    /// <remarks>
+    /// The sum of this transform's own change count and its parent's version: a sum of counters that
+    /// only grow still moves whenever any ancestor changes, so a change needs to touch just the
+    /// part of the subtree that was clean.
+    /// </remarks>
+    public int Version => unchecked(ownVersion + (Parent?.Version ?? 0));
 
     public Transform Root
     {
@@ -221,7 +227,11 @@ public sealed class Transform
         {
             world.RemoveRoot(GameObject);
         }
+        // The new parent's version may be lower than the old one's; keep this version rising so a
+        // reader holding the old value cannot mistake the move for no change.
+        int before = Version;
         Parent = parent;
+        ownVersion = unchecked(before - (parent?.Version ?? 0));
         if (parent != null)
         {
             parent.children.Add(this);
@@ -249,23 +259,30 @@ public sealed class Transform
 
     internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
 
+    /// <summary>
+    /// A dirty transform's descendants are all dirty too (a clean one has a clean parent, since
+    /// refreshing reads the parent first), so marking stops at the first already-dirty node.
+    /// </summary>
     private void MarkDirty()
     {
-        Version++;
-        GameObject.World.TransformChanges++;
+        unchecked
+        {
+            ownVersion++;
+            GameObject.World.TransformChanges++;
+        }
+        MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
+    {
         if (dirty)
         {
-            // Children of a dirty transform are already dirty, but their version must still move.
-            foreach (var child in children)
-            {
-                child.MarkDirty();
-            }
             return;
         }
         dirty = true;
-        foreach (var child in children)
+        for (int i = 0; i < children.Count; i++)
         {
-            child.MarkDirty();
+            children[i].MarkSubtreeDirty();
         }
     }
 

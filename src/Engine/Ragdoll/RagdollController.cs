@@ -23,12 +23,15 @@ public enum RagdollState
 public sealed class RagdollController : Component, IForceReceiver
 {
     private readonly List<RagdollBodyPart> parts = new();
-    private readonly VerletSkeleton skeleton = new();
+    private readonly VerletSkeleton skeleton;
     private readonly RagdollPose mapping = new();
     private RagdollState state;
     private RagdollState applied;
     private bool simulating;
     private bool bound;
+    private bool posePending;
+
+    public RagdollController() => skeleton = new VerletSkeleton(this);
 
     public RagdollState State
     {
@@ -53,7 +56,7 @@ public sealed class RagdollController : Component, IForceReceiver
 
     public float GroundHeight { get; set; }
 
-    /// <summary>Layers a falling body collides with beside the ground plane; leave out the characters' own body layers.</summary>
+    /// <summary>Layers a falling body collides with beside the ground plane; its own body parts never stop it, other characters' bodies do unless their layers are left out.</summary>
     public int WallMask { get; set; } = PhysicsWorld.AllLayers;
 
     /// <summary>Speed cap for any joint, so a blast throws a body without flinging it off the map.</summary>
@@ -71,6 +74,7 @@ public sealed class RagdollController : Component, IForceReceiver
         part.Body.ForceReceiver = this;
         part.Body.IsKinematic = true;
         parts.Add(part);
+        skeleton.ReserveOwnColliders(parts.Count);
     }
 
     /// <summary>Pushes every joint away from <paramref name="center"/> as a force over one physics step, fading to nothing at <paramref name="radius"/>.</summary>
@@ -145,19 +149,30 @@ public sealed class RagdollController : Component, IForceReceiver
 
     protected internal override void OnDestroy() => World.Animation.Ragdolls.Remove(this);
 
+    /// <summary>Moves a falling body's joints; the bones follow in <see cref="Pose"/>.</summary>
     internal void Simulate(int steps, Vector3 gravity)
+    {
+        if (IsActiveAndEnabled && Rig != null && applied == RagdollState.Dead && !skeleton.Sleeping)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                skeleton.Step(RagdollSystem.FixedStep, gravity, GroundHeight, Physics, WallMask);
+            }
+            posePending = true;
+        }
+    }
+
+    /// <summary>Bones copy a body that moved; body parts follow the bones of a living or moving body.</summary>
+    internal void Pose()
     {
         if (!IsActiveAndEnabled || Rig == null)
         {
             FollowModel();
             return;
         }
-        if (applied == RagdollState.Dead && !skeleton.Sleeping)
+        if (posePending)
         {
-            for (int i = 0; i < steps; i++)
-            {
-                skeleton.Step(RagdollSystem.FixedStep, gravity, GroundHeight, Physics, WallMask);
-            }
+            posePending = false;
             mapping.Write(Rig, skeleton);
             FollowModel();
         }
@@ -210,15 +225,33 @@ public sealed class RagdollController : Component, IForceReceiver
         FollowModel();
     }
 
+    /// <summary>Writes local poses straight, with one inverse per parent, rather than through the world setters per part.</summary>
     private void FollowModel()
     {
+        Transform? parent = null;
+        var toParent = Matrix4x4.Identity;
+        var unrotate = Quaternion.Identity;
         for (int i = 0; i < parts.Count; i++)
         {
             var bone = Rig?[parts[i].Bone];
-            if (bone != null)
+            if (bone == null)
             {
-                parts[i].Transform.SetPositionAndRotation(bone.Position, bone.Rotation);
+                continue;
             }
+            var t = parts[i].Transform;
+            if (t.Parent != parent || i == 0)
+            {
+                parent = t.Parent;
+                toParent = Matrix4x4.Identity;
+                unrotate = Quaternion.Identity;
+                if (parent != null)
+                {
+                    Matrix4x4.Invert(parent.LocalToWorldMatrix, out toParent);
+                    unrotate = Quaternion.Inverse(parent.Rotation);
+                }
+            }
+            t.LocalPosition = Vector3.Transform(bone.Position, toParent);
+            t.LocalRotation = unrotate * bone.Rotation;
         }
     }
 

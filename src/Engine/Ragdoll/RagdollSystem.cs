@@ -4,8 +4,8 @@ using Engine.Core;
 namespace Engine.Ragdoll;
 
 /// <summary>
-/// Steps every ragdoll after the animators: living bodies follow their posed models, dead ones
-/// are simulated at a fixed rate of their own (with a cap on catch-up steps) and pose the models.
+/// Steps every ragdoll after the animators: dead ones are simulated at a fixed rate of their own
+/// (with a cap on catch-up steps) and pose the models, then living bodies follow their posed models.
 /// </summary>
 public sealed class RagdollSystem
 {
@@ -31,11 +31,20 @@ public sealed class RagdollSystem
             steps = MaxStepsPerFrame;
         }
         Vector3 gravity = world.Physics.Gravity;
+        // Every body moves before any bone does: posing moves colliders, and each move between
+        // two bodies' wall rays would make the next ray bring the whole collision world up to date.
         for (int i = 0; i < ragdolls.Count; i++)
         {
             if (ragdolls[i].GameObject.ActiveInHierarchy)
             {
                 ragdolls[i].Simulate(steps, gravity);
+            }
+        }
+        for (int i = 0; i < ragdolls.Count; i++)
+        {
+            if (ragdolls[i].GameObject.ActiveInHierarchy)
+            {
+                ragdolls[i].Pose();
             }
         }
     }

@@ -7,7 +7,9 @@ namespace Engine.Ragdoll;
 /// A dead body as point masses at its joints held by distance constraints: rigid pairs keep bones
 /// and the torso their length, minimum-distance pairs stop knees and elbows folding flat. Ground
 /// contact clamps particles above the ground plane with friction; moving particles also stop at
-/// walls found by raycasts along their motion.
+/// walls found by raycasts along their motion. The body's own colliders ride along with the bones,
+/// so those rays start inside them: hits on colliders whose body hands its forces to the owner are
+/// skipped, or a corpse would stick in its own limbs.
 /// </summary>
 internal sealed class VerletSkeleton
 {
@@ -22,13 +24,29 @@ internal sealed class VerletSkeleton
     private readonly Vector3[] previous = new Vector3[Count];
     private readonly bool[] contact = new bool[Count];
     private readonly List<Constraint> constraints = new();
+    private readonly IForceReceiver owner;
+    private RaycastHit[] hits = new RaycastHit[8];
     private int stillSteps;
+
+    public VerletSkeleton(IForceReceiver owner) => this.owner = owner;
 
     public static readonly float[] Mass = [12f, 14f, 5f, 3f, 2f, 1f, 3f, 2f, 1f, 6f, 4f, 2f, 6f, 4f, 2f];
     public static readonly float[] Radius = [0.12f, 0.14f, 0.13f, 0.07f, 0.05f, 0.05f, 0.07f, 0.05f, 0.05f, 0.08f, 0.06f, 0.06f, 0.08f, 0.06f, 0.06f];
     public static readonly float TotalMass = Sum(Mass);
 
     public bool Sleeping => stillSteps >= SleepSteps;
+
+    /// <summary>
+    /// Room for every own body part a ray may pass through plus the walls beyond, so the nearest
+    /// wall is never crowded out of the hit buffer.
+    /// </summary>
+    public void ReserveOwnColliders(int count)
+    {
+        if (hits.Length < count + 8)
+        {
+            hits = new RaycastHit[count + 8];
+        }
+    }
 
     public Vector3 this[RagdollParticle p] => position[(int)p];
 
@@ -77,7 +95,6 @@ internal sealed class VerletSkeleton
             var v = (position[i] - previous[i]) * Damping;
             previous[i] = position[i];
             position[i] += v + gravity * (dt * dt);
-            StopAtWall(i, physics, wallMask);
         }
         for (int k = 0; k < Iterations; k++)
         {
@@ -86,6 +103,12 @@ internal sealed class VerletSkeleton
                 Satisfy(constraints[c]);
             }
             ClampToGround(ground);
+        }
+        // Walls are checked along each joint's whole move, constraint corrections included, so a
+        // joint stopped at a wall is not dragged through it by the rest of the body.
+        for (int i = 0; i < Count; i++)
+        {
+            StopAtWall(i, before[i], physics, wallMask);
         }
         float moved = 0f;
         for (int i = 0; i < Count; i++)
@@ -100,22 +123,38 @@ internal sealed class VerletSkeleton
         stillSteps = moved < SleepDistance ? stillSteps + 1 : 0;
     }
 
-    private void StopAtWall(int i, PhysicsWorld physics, int wallMask)
+    private void StopAtWall(int i, Vector3 from, PhysicsWorld physics, int wallMask)
     {
-        var delta = position[i] - previous[i];
+        var delta = position[i] - from;
         float length = delta.Length();
         if (length < 1e-4f)
         {
             return;
         }
         var dir = delta / length;
-        if (!physics.Raycast(previous[i], dir, out var hit, length + Radius[i], wallMask))
+        if (!NearestWall(physics, from, dir, length + Radius[i], wallMask, out var hit))
         {
             return;
         }
-        position[i] = previous[i] + dir * MathF.Max(0f, hit.Distance - Radius[i]);
+        position[i] = from + dir * MathF.Max(0f, hit.Distance - Radius[i]);
         var along = Vector3.Dot(delta, hit.Normal) < 0f ? delta - hit.Normal * Vector3.Dot(delta, hit.Normal) : delta;
         previous[i] = position[i] - along * 0.5f;
+    }
+
+    private bool NearestWall(PhysicsWorld physics, Vector3 origin, Vector3 dir, float length, int wallMask, out RaycastHit hit)
+    {
+        int n = physics.RaycastNonAlloc(origin, dir, hits, length, wallMask);
+        for (int k = 0; k < n; k++)
+        {
+            // A joint that died inside a wall (a hand through it) is let out rather than held there.
+            if (hits[k].Distance > 0f && hits[k].Rigidbody?.ForceReceiver != owner)
+            {
+                hit = hits[k];
+                return true;
+            }
+        }
+        hit = default;
+        return false;
     }
 
     private void ClampToGround(float ground)

@@ -63,6 +63,48 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Every_change_along_a_chain_moves_the_version_of_the_deepest_child_even_when_it_was_already_dirty()
+    {
+        var root = world.CreateObject("root").Transform;
+        var middle = world.CreateObject("middle", root).Transform;
+        var leaf = world.CreateObject("leaf", middle).Transform;
+        var seen = new HashSet<int> { leaf.Version };
+        // No reads in between: the chain stays dirty, yet each write must still show.
+        foreach (var t in new[] { root, middle, leaf, root, middle })
+        {
+            t.LocalPosition += Vector3.UnitX;
+            Assert.True(seen.Add(leaf.Version), $"version {leaf.Version} came back after moving {t.Name}");
+        }
+        Near(new Vector3(5, 0, 0), leaf.Position);
+        middle.LocalPosition += Vector3.UnitZ;
+        Near(new Vector3(5, 0, 1), leaf.Position);
+    }
+
+    [Fact]
+    public void Moving_under_a_parent_that_changed_less_often_still_moves_the_version_on()
+    {
+        var busy = world.CreateObject("busy").Transform;
+        var calm = world.CreateObject("calm").Transform;
+        var child = world.CreateObject("child", busy).Transform;
+        for (int i = 0; i < 50; i++)
+        {
+            busy.LocalPosition = new Vector3(i, 0, 0);
+        }
+        // One change short of the busy parent, so a plain sum would land on the same number.
+        while (calm.Version < busy.Version - 1)
+        {
+            calm.LocalPosition += Vector3.UnitZ;
+        }
+        var seen = new HashSet<int> { child.Version };
+        child.SetParent(calm, worldPositionStays: false);
+        Assert.True(seen.Add(child.Version), "the move under the calm parent left the version as it was");
+        child.SetParent(busy, worldPositionStays: false);
+        Assert.True(seen.Add(child.Version));
+        child.SetParent(null, worldPositionStays: false);
+        Assert.True(seen.Add(child.Version));
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_when_asked()
     {
         var parent = world.CreateObject("parent").Transform;

@@ -74,6 +74,39 @@ public sealed class RagdollTests
         Assert.True(b.Lowest() > -0.001f);
     }
 
+    /// <summary>Bones that sit on a simulated joint; the spine, neck and head only turn between them.</summary>
+    private static readonly HumanBone[] Joints =
+    [
+        HumanBone.Pelvis, HumanBone.Chest, HumanBone.UpperArmL, HumanBone.LowerArmL, HumanBone.HandL, HumanBone.UpperArmR, HumanBone.LowerArmR, HumanBone.HandR,
+        HumanBone.UpperLegL, HumanBone.LowerLegL, HumanBone.FootL, HumanBone.UpperLegR, HumanBone.LowerLegR, HumanBone.FootR,
+    ];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_body_thrown_at_a_wall_stops_at_it_even_on_its_own_layer(int wallLayer)
+    {
+        var b = new Body(Vector3.Zero);
+        var wall = b.Figure.World.CreateObject("wall");
+        wall.Layer = wallLayer;
+        wall.Transform.Position = new Vector3(1.2f, 2f, 0f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 4f, 4f) });
+        b.Ragdoll.State = RagdollState.Dead;
+        b.Ragdoll.AddExplosionForce(4700f, new Vector3(-2f, 0.5f, 0f), 10f, 1f);
+        float reached = float.MinValue;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            b.Figure.World.Animation.Step(1f / 60f);
+            foreach (var joint in Joints)
+            {
+                var bone = b.Figure.Rig[joint]!.Position;
+                Assert.True(bone.X < 1.1f, $"{joint} went into the wall to {bone} at frame {frame}");
+                reached = MathF.Max(reached, bone.X);
+            }
+        }
+        Assert.True(reached > 0.9f, $"the body only reached x = {reached}");
+    }
+
     [Fact]
     public void An_impulse_on_a_body_part_reaches_the_ragdoll_through_its_rigid_body()
     {
