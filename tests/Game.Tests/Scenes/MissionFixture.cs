@@ -28,14 +28,4 @@ internal static class MissionFixture
         host.StepFrames(3);
         return host;
     }
-
-    public static T Find<T>(this HeadlessHost host) where T : class =>
-        host.World.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the mission");
-
-    public static List<T> All<T>(this HeadlessHost host) where T : class
-    {
-        var list = new List<T>();
-        host.World.FindObjectsOfType(list);
-        return list;
-    }
 }
