@@ -219,6 +219,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var world = GameObject.World;
+        world.StructureChanged();
         if (Parent != null)
         {
             Parent.children.Remove(this);

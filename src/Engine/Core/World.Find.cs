@@ -1,28 +1,45 @@
 namespace Engine.Core;
 
-/// <summary>Lookups by type, tag, name and path, in scene order, over active objects.</summary>
+/// <summary>
+/// Lookups by type, tag, name and path, in scene order, over active objects. Lookups by type are
+/// answered from a cache that lives until the scene's structure next changes (an object or component
+/// added or removed, activated, deactivated or re-parented), so sensors that ask every frame do not walk
+/// the whole scene every frame.
+/// </summary>
 public sealed partial class World
 {
+    private readonly Dictionary<Type, FoundByType> foundByType = new();
+
+    /// <summary>Bumped whenever what a lookup by type would return may have changed.</summary>
+    public int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     public T? FindObjectOfType<T>() where T : class
     {
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = roots[i].GetComponentInChildren<T>();
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
+        var found = Found<T>();
+        return found.Count > 0 ? found[0] : null;
     }
 
-    public void FindObjectsOfType<T>(List<T> results) where T : class
+    public void FindObjectsOfType<T>(List<T> results) where T : class => results.AddRange(Found<T>());
+
+    private List<T> Found<T>() where T : class
     {
+        if (foundByType.TryGetValue(typeof(T), out var entry) && entry.Version == StructureVersion)
+        {
+            return (List<T>)entry.Items;
+        }
+        var items = entry?.Items as List<T> ?? new List<T>();
+        items.Clear();
         for (int i = 0; i < roots.Count; i++)
         {
-            roots[i].GetComponentsInChildren(results);
+            roots[i].GetComponentsInChildren(items);
         }
+        foundByType[typeof(T)] = new FoundByType(StructureVersion, items);
+        return items;
     }
+
+    private sealed record FoundByType(int Version, object Items);
 
     public GameObject? FindWithTag(string tag)
     {

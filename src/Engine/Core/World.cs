@@ -72,6 +72,7 @@ public sealed partial class World
     {
         var go = new GameObject(this, name);
         roots.Add(go);
+        StructureChanged();
         if (parent != null)
         {
             go.Transform.SetParent(parent, false);
@@ -164,6 +165,7 @@ public sealed partial class World
             Retire(components[i]);
         }
         target.IsDestroyed = true;
+        StructureChanged();
         Routines.StopAllOf(target);
         Invoker.CancelAllOf(target);
         if (t.Parent != null)
@@ -184,6 +186,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c)
     {
+        StructureChanged();
         var kind = c.Kind;
         if (kind.HasFixedUpdate) fixedUpdaters.Add(c);
         if (kind.HasUpdate) updaters.Add(c);
@@ -201,6 +204,7 @@ public sealed partial class World
 
     internal void OnActiveChanged(GameObject go, bool active)
     {
+        StructureChanged();
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -283,6 +287,7 @@ public sealed partial class World
         }
         c.IsDestroyed = true;
         anyComponentDestroyed = true;
+        StructureChanged();
         Invoker.Cancel(c, null);
         Routines.StopAll(c);
     }

@@ -49,4 +49,38 @@ public sealed class FindTests
         Assert.Equal("WinPanel", world.Find("UI")!.Transform.Find("Canvas/WinPanel")!.Name);
         Assert.Equal(1, canvas.GetChild(1).GetSiblingIndex());
     }
+
+    private sealed class Probe : Component
+    {
+    }
+
+    [Fact]
+    public void A_lookup_by_type_follows_every_change_of_the_scene_between_two_asks()
+    {
+        var a = world.CreateObject("A").AddComponent<Probe>();
+        var b = world.CreateObject("B").AddComponent<Probe>();
+        string Names()
+        {
+            var found = new List<Probe>();
+            world.FindObjectsOfType(found);
+            return string.Join(",", found.Select(p => p.Name));
+        }
+
+        Assert.Equal("A,B", Names());
+        b.GameObject.SetActive(false);
+        Assert.Equal("A", Names());
+        b.GameObject.SetActive(true);
+        b.Transform.SetParent(world.Find("UI")!.Transform);
+        Assert.Equal("B,A", Names());
+        var c = world.CreateObject("C");
+        Assert.Equal("B,A", Names());
+        c.AddComponent<Probe>();
+        Assert.Equal("B,A,C", Names());
+        world.DestroyImmediate(a.GameObject);
+        Assert.Equal("B,C", Names());
+        world.Destroy(b);
+        new Engine.Hosting.GameHost(world).Step(0.016f);
+        Assert.Equal("C", Names());
+        Assert.Same(c.GetComponent<Probe>(), world.FindObjectOfType<Probe>());
+    }
 }
