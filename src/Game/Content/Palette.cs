@@ -36,9 +36,9 @@ public static class Palette
     public static readonly Color ObjectiveHot = Color.FromHex("#FF8A1F");
 
     // Vision cones by state: translucent so the ground stays readable underneath.
-    public static readonly Color ConeCalm = Color.FromHex("#FFF6C8").WithAlpha(0.28f);
-    public static readonly Color ConeSuspicious = Color.FromHex("#FFB020").WithAlpha(0.30f);
-    public static readonly Color ConeAlerted = Color.FromHex("#FF3030").WithAlpha(0.33f);
+    public static readonly Color ConeCalm = Color.FromHex("#F4FBFF").WithAlpha(0.45f);
+    public static readonly Color ConeSuspicious = Color.FromHex("#FFB020").WithAlpha(0.45f);
+    public static readonly Color ConeAlerted = Color.FromHex("#FF3030").WithAlpha(0.48f);
     public static readonly Color CameraFan = Color.FromHex("#FFF6C8").WithAlpha(0.22f);
 
     // Effects.
