@@ -75,6 +75,7 @@ internal sealed class NavGridBuilder
         ErodeGroundEdges(grid, open);
         RasteriseObstacles(grid, open);
         LabelRegions(grid, open);
+        grid.RefreshOpen();
         return grid;
     }
 
