@@ -2,8 +2,8 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// Shortest 8-way grid paths (a diagonal needs both cells beside it open) by jump point search: A*
-/// that only puts on the heap the cells where an optimal path may turn, and runs along straight and
-/// diagonal lines between them. Works on the grid's padded walkability so no step checks bounds.
+/// that only puts on the heap the cells where an optimal path may turn, and reads how far each
+/// straight or diagonal run goes from the grid's <see cref="JumpTable"/>.
 /// Buffers are kept between queries: after the first search on the largest grid it allocates nothing.
 /// </summary>
 internal sealed class JumpPointSearch
@@ -12,8 +12,10 @@ internal sealed class JumpPointSearch
     private int[] parent = Array.Empty<int>();
     private int[] seenStamp = Array.Empty<int>();
     private int[] closedStamp = Array.Empty<int>();
+    private sbyte[] arrival = Array.Empty<sbyte>();
     private readonly MinHeap open = new();
     private bool[] walk = Array.Empty<bool>();
+    private JumpTable table = new(new bool[1], 1);
     private int stride, goal, goalX, goalZ, stamp;
 
     /// <summary>
@@ -30,7 +32,8 @@ internal sealed class JumpPointSearch
         cost[start] = 0f;
         parent[start] = -1;
         seenStamp[start] = stamp;
-        open.Push(Estimate(start), start);
+        arrival[start] = -1;
+        open.Push(Estimate(start % stride, start / stride), start);
         while (open.TryPop(out int cell))
         {
             if (closedStamp[cell] == stamp)
@@ -56,6 +59,7 @@ internal sealed class JumpPointSearch
             parent = new int[size];
             seenStamp = new int[size];
             closedStamp = new int[size];
+            arrival = new sbyte[size];
             stamp = 0;
         }
         if (++stamp == int.MaxValue)
@@ -65,6 +69,7 @@ internal sealed class JumpPointSearch
             stamp = 1;
         }
         walk = grid.Open;
+        table = grid.Jumps ?? throw new InvalidOperationException("the grid's walkability was never refreshed");
         stride = grid.Stride;
         open.Clear();
     }
@@ -75,110 +80,79 @@ internal sealed class JumpPointSearch
     /// </summary>
     private void Expand(int cell)
     {
-        int from = parent[cell];
-        if (from < 0)
+        int cx = cell % stride, cz = cell / stride, dir = arrival[cell];
+        if (dir < 0)
         {
-            for (int h = -1; h <= 1; h += 2)
+            for (dir = 0; dir < JumpTable.Directions; dir++)
             {
-                Straight(cell, h);
-                Straight(cell, h * stride);
-                Diagonal(cell, h, stride);
-                Diagonal(cell, h, -stride);
+                Jump(cell, cx, cz, dir);
             }
             return;
         }
-        int fx = from % stride, fz = from / stride, cx = cell % stride, cz = cell / stride;
-        int dx = Math.Sign(cx - fx), dz = Math.Sign(cz - fz) * stride;
-        if (dx != 0 && dz != 0)
+        Jump(cell, cx, cz, dir);
+        int sx = JumpTable.DirX(dir), sz = JumpTable.DirZ(dir);
+        if (sx != 0 && sz != 0)
         {
-            Straight(cell, dx);
-            Straight(cell, dz);
-            Diagonal(cell, dx, dz);
+            Jump(cell, cx, cz, JumpTable.Direction(sx, 0));
+            Jump(cell, cx, cz, JumpTable.Direction(0, sz));
             return;
         }
-        int d = dx + dz, side = dx != 0 ? stride : 1;
-        Straight(cell, d);
-        for (int s = -side; s <= side; s += 2 * side)
+        int back = -(sx + sz * stride);
+        for (int s = -1; s <= 1; s += 2)
         {
-            if (walk[cell + s] && !walk[cell - d + s])
+            int side = sx != 0 ? s * stride : s;
+            if (walk[cell + side] && !walk[cell + back + side])
             {
-                Straight(cell, s);
-                Diagonal(cell, d, s);
+                Jump(cell, cx, cz, JumpTable.Direction(sz != 0 ? s : 0, sx != 0 ? s : 0));
+                Jump(cell, cx, cz, JumpTable.Direction(sx != 0 ? sx : s, sz != 0 ? sz : s));
             }
         }
     }
 
-    private void Straight(int cell, int d)
+    /// <summary>
+    /// Follows the table's jump, stopping short at the goal when it lies on the way, or for a
+    /// diagonal where it crosses the goal's row or column.
+    /// </summary>
+    private void Jump(int cell, int cx, int cz, int dir)
     {
-        int found = JumpStraight(cell, d);
-        if (found >= 0)
+        int steps = table.Steps(cell, dir), room = Math.Abs(steps);
+        int sx = JumpTable.DirX(dir), sz = JumpTable.DirZ(dir);
+        int gx = (goalX - cx) * sx, gz = (goalZ - cz) * sz;
+        int toGoal;
+        if (sx != 0 && sz != 0)
         {
-            Reach(cell, found);
+            toGoal = gx > 0 && gz > 0 ? Math.Min(gx, gz) : 0;
         }
-    }
-
-    private void Diagonal(int cell, int h, int v)
-    {
-        int found = JumpDiagonal(cell, h, v);
-        if (found >= 0)
+        else
         {
-            Reach(cell, found);
+            // Off the line the goal's offset across it is non-zero.
+            int across = sx != 0 ? goalZ - cz : goalX - cx;
+            toGoal = across == 0 ? gx + gz : 0;
         }
-    }
-
-    /// <summary>The next cell along a straight line that is the goal or has a forced side; -1 at a wall.</summary>
-    private int JumpStraight(int cell, int d)
-    {
-        int side = d == 1 || d == -1 ? stride : 1;
-        while (true)
+        int run = toGoal > 0 && toGoal <= room ? toGoal : steps;
+        if (run <= 0)
         {
-            cell += d;
-            if (!walk[cell])
-            {
-                return -1;
-            }
-            if (cell == goal
-                || (walk[cell + side] && !walk[cell - d + side])
-                || (walk[cell - side] && !walk[cell - d - side]))
-            {
-                return cell;
-            }
+            return;
         }
-    }
-
-    /// <summary>The next cell along a diagonal that is the goal or from which a straight jump finds one.</summary>
-    private int JumpDiagonal(int cell, int h, int v)
-    {
-        while (walk[cell + h] && walk[cell + v] && walk[cell + h + v])
-        {
-            cell += h + v;
-            if (cell == goal || JumpStraight(cell, h) >= 0 || JumpStraight(cell, v) >= 0)
-            {
-                return cell;
-            }
-        }
-        return -1;
-    }
-
-    private void Reach(int from, int to)
-    {
+        int to = cell + run * (sx + sz * stride);
         if (closedStamp[to] == stamp)
         {
             return;
         }
-        float g = cost[from] + Octile(from % stride - to % stride, from / stride - to / stride);
+        float g = cost[cell] + run * (sx != 0 && sz != 0 ? GridMoves.Diagonal : 1f);
         if (seenStamp[to] == stamp && g >= cost[to])
         {
             return;
         }
         seenStamp[to] = stamp;
         cost[to] = g;
-        parent[to] = from;
-        open.Push(g + Estimate(to), to);
+        parent[to] = cell;
+        arrival[to] = (sbyte)dir;
+        open.Push(g + Estimate(cx + run * sx, cz + run * sz), to);
     }
 
     // A hair over the true distance breaks ties toward the goal, which spares expansions on open floor.
-    private float Estimate(int cell) => Octile(cell % stride - goalX, cell / stride - goalZ) * 1.001f;
+    private float Estimate(int x, int z) => Octile(x - goalX, z - goalZ) * 1.001f;
 
     private static float Octile(int dx, int dz)
     {

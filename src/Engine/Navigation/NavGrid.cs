@@ -42,11 +42,14 @@ internal sealed class NavGrid
     public bool[] Open { get; }
     public int Stride { get; }
 
+    /// <summary>Where the path search's straight and diagonal runs stop, from <see cref="RefreshOpen"/>.</summary>
+    public JumpTable? Jumps { get; private set; }
+
     public int ToPadded(int cell) => cell % Width + 1 + (cell / Width + 1) * Stride;
 
     public int FromPadded(int padded) => padded % Stride - 1 + (padded / Stride - 1) * Width;
 
-    /// <summary>Copies the regions into <see cref="Open"/>; called once the regions are labelled.</summary>
+    /// <summary>Copies the regions into <see cref="Open"/> and tables the jumps; called once the regions are labelled.</summary>
     public void RefreshOpen()
     {
         for (int z = 0; z < Depth; z++)
@@ -57,6 +60,7 @@ internal sealed class NavGrid
                 Open[padded + x] = Region[row + x] != Blocked;
             }
         }
+        Jumps = new JumpTable(Open, Stride);
     }
 
     public bool IsWalkable(int cell) => Region[cell] != Blocked;
