@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -16,6 +18,12 @@ internal sealed class JumpTable
     {
         Stride = stride;
         steps = new int[open.Length * Directions];
+        Refill(open);
+    }
+
+    /// <summary>Tables the jumps again after the walkability changed in place.</summary>
+    public void Refill(bool[] open)
+    {
         for (int dir = 0; dir < Directions; dir++)
         {
             Fill(open, dir);
@@ -39,6 +47,7 @@ internal sealed class JumpTable
         : sx > 0 ? (sz > 0 ? 4 : 5) : (sz > 0 ? 6 : 7);
 
     /// <summary>Runs against the direction so the next cell's answer is always ready.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(bool[] open, int dir)
     {
         int d = Offset(dir);

@@ -24,6 +24,13 @@ internal sealed class NavGrid
         Array.Fill(Region, Blocked);
     }
 
+    /// <summary>Blocks every cell again, so a rebuild of the same extent can reuse the arrays.</summary>
+    public void Reset()
+    {
+        Array.Fill(Region, Blocked);
+        Array.Clear(Height);
+    }
+
     /// <summary>World X/Z of the grid's minimum corner.</summary>
     public Vector2 Origin { get; }
     public float CellSize { get; }
@@ -60,7 +67,14 @@ internal sealed class NavGrid
                 Open[padded + x] = Region[row + x] != Blocked;
             }
         }
-        Jumps = new JumpTable(Open, Stride);
+        if (Jumps == null)
+        {
+            Jumps = new JumpTable(Open, Stride);
+        }
+        else
+        {
+            Jumps.Refill(Open);
+        }
     }
 
     public bool IsWalkable(int cell) => Region[cell] != Blocked;
