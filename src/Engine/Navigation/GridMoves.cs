@@ -9,8 +9,6 @@ internal static class GridMoves
     private static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
     private static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
-    public static bool IsDiagonal(int dir) => dir >= 4;
-
     public static bool CanMove(bool[] open, int width, int depth, int x, int z, int dir, out int next)
     {
         int nx = x + Dx[dir], nz = z + Dz[dir];
@@ -20,16 +18,5 @@ internal static class GridMoves
             return false;
         }
         return dir < 4 || (open[nx + z * width] && open[x + nz * width]);
-    }
-
-    public static bool CanMove(NavGrid grid, int x, int z, int dir, out int next)
-    {
-        int nx = x + Dx[dir], nz = z + Dz[dir];
-        next = nx + nz * grid.Width;
-        if (!grid.IsWalkable(nx, nz))
-        {
-            return false;
-        }
-        return dir < 4 || (grid.IsWalkable(nx, z) && grid.IsWalkable(x, nz));
     }
 }

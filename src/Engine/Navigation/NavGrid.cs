@@ -19,7 +19,16 @@ internal sealed class NavGrid
         Depth = depth;
         Region = new int[width * depth];
         Height = new float[width * depth];
+        Stride = width + 2;
+        Open = new bool[Stride * (depth + 2)];
         Array.Fill(Region, Blocked);
+    }
+
+    /// <summary>Blocks every cell again, so a rebuild of the same extent can reuse the arrays.</summary>
+    public void Reset()
+    {
+        Array.Fill(Region, Blocked);
+        Array.Clear(Height);
     }
 
     /// <summary>World X/Z of the grid's minimum corner.</summary>
@@ -32,6 +41,41 @@ internal sealed class NavGrid
     /// <summary>Connected region of each cell, or <see cref="Blocked"/>.</summary>
     public int[] Region { get; }
     public float[] Height { get; }
+
+    /// <summary>
+    /// Walkability with a blocked border one cell wide, <see cref="Stride"/> cells a row, so the path
+    /// search can look at any neighbour of a walkable cell without a bounds check.
+    /// </summary>
+    public bool[] Open { get; }
+    public int Stride { get; }
+
+    /// <summary>Where the path search's straight and diagonal runs stop, from <see cref="RefreshOpen"/>.</summary>
+    public JumpTable? Jumps { get; private set; }
+
+    public int ToPadded(int cell) => cell % Width + 1 + (cell / Width + 1) * Stride;
+
+    public int FromPadded(int padded) => padded % Stride - 1 + (padded / Stride - 1) * Width;
+
+    /// <summary>Copies the regions into <see cref="Open"/> and tables the jumps; called once the regions are labelled.</summary>
+    public void RefreshOpen()
+    {
+        for (int z = 0; z < Depth; z++)
+        {
+            int row = z * Width, padded = (z + 1) * Stride + 1;
+            for (int x = 0; x < Width; x++)
+            {
+                Open[padded + x] = Region[row + x] != Blocked;
+            }
+        }
+        if (Jumps == null)
+        {
+            Jumps = new JumpTable(Open, Stride);
+        }
+        else
+        {
+            Jumps.Refill(Open);
+        }
+    }
 
     public bool IsWalkable(int cell) => Region[cell] != Blocked;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -11,8 +12,11 @@ internal sealed class NavGridBuilder
 {
     private readonly List<NavShape> ground = new();
     private readonly List<NavShape> obstacles = new();
+    private readonly ConvexFootprint footprint = new();
     private bool[] hasGround = Array.Empty<bool>();
     private int[] queue = Array.Empty<int>();
+    private bool[] walkable = Array.Empty<bool>();
+    private NavGrid? last;
 
     public float CellSize { get; set; } = 0.25f;
     public float AgentRadius { get; set; } = 0.4f;
@@ -55,11 +59,17 @@ internal sealed class NavGridBuilder
         var origin = new Vector2(MathF.Floor(min.X / CellSize), MathF.Floor(min.Y / CellSize)) * CellSize;
         int width = Math.Max(1, (int)MathF.Ceiling((max.X - origin.X) / CellSize));
         int depth = Math.Max(1, (int)MathF.Ceiling((max.Y - origin.Y) / CellSize));
-        var grid = new NavGrid(origin, CellSize, width, depth);
+        // Rebuilding the same extent refills the last grid: its agents bind again either way.
+        var grid = last != null && last.Origin == origin && last.CellSize == CellSize && last.Width == width && last.Depth == depth
+            ? last
+            : new NavGrid(origin, CellSize, width, depth);
+        grid.Reset();
+        last = grid;
         if (hasGround.Length < grid.CellCount)
         {
             hasGround = new bool[grid.CellCount];
             queue = new int[grid.CellCount];
+            walkable = new bool[grid.CellCount];
         }
         Array.Clear(hasGround, 0, grid.CellCount);
         if (area is { } fixedArea)
@@ -70,11 +80,12 @@ internal sealed class NavGridBuilder
         {
             RasteriseGround(grid);
         }
-        var open = new bool[grid.CellCount];
+        var open = walkable;
         Array.Copy(hasGround, open, grid.CellCount);
         ErodeGroundEdges(grid, open);
         RasteriseObstacles(grid, open);
         LabelRegions(grid, open);
+        grid.RefreshOpen();
         return grid;
     }
 
@@ -97,6 +108,7 @@ internal sealed class NavGridBuilder
     /// The lowest top wins: anything standing on the floor, even on a ground layer, is then judged as
     /// an obstacle against the floor's height rather than lifting the walkable surface onto itself.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RasteriseGround(NavGrid grid)
     {
         foreach (var shape in ground)
@@ -118,34 +130,42 @@ internal sealed class NavGridBuilder
         }
     }
 
-    /// <summary>Keeps agent centres a radius away from drops at the edge of the ground.</summary>
+    /// <summary>
+    /// Keeps agent centres a radius away from drops at the edge of the ground. The nearest missing cell
+    /// to any ground cell always borders ground, so only those cells need to close the disc around them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ErodeGroundEdges(NavGrid grid, bool[] open)
     {
         int reach = (int)MathF.Ceiling(AgentRadius / CellSize);
         float limit = AgentRadius + CellSize * 0.5f;
-        for (int z = 0; z < grid.Depth; z++)
+        int band = (int)MathF.Floor(limit / CellSize + 1e-4f);
+        while (band > 0 && band * band * CellSize * CellSize > limit * limit)
         {
-            for (int x = 0; x < grid.Width; x++)
+            band--;
+        }
+        int width = grid.Width, depth = grid.Depth;
+        for (int z = 0; z < depth; z++)
+        {
+            for (int x = 0; x < width; x++)
             {
-                int cell = x + z * grid.Width;
-                if (!hasGround[cell])
+                int cell = x + z * width;
+                // Past the grid's side counts as a drop too.
+                if (x < band || z < band || x >= width - band || z >= depth - band)
+                {
+                    open[cell] = false;
+                }
+                if (hasGround[cell] || !BordersGround(x, z, width, depth))
                 {
                     continue;
                 }
-                for (int dz = -reach; dz <= reach && open[cell]; dz++)
+                for (int dz = Math.Max(-reach, -z); dz <= Math.Min(reach, depth - 1 - z); dz++)
                 {
-                    for (int dx = -reach; dx <= reach; dx++)
+                    for (int dx = Math.Max(-reach, -x); dx <= Math.Min(reach, width - 1 - x); dx++)
                     {
-                        if ((dx * dx + dz * dz) * CellSize * CellSize > limit * limit)
+                        if ((dx * dx + dz * dz) * CellSize * CellSize <= limit * limit)
                         {
-                            continue;
-                        }
-                        int nx = x + dx, nz = z + dz;
-                        bool edge = nx < 0 || nz < 0 || nx >= grid.Width || nz >= grid.Depth || !hasGround[nx + nz * grid.Width];
-                        if (edge)
-                        {
-                            open[cell] = false;
-                            break;
+                            open[cell + dx + dz * width] = false;
                         }
                     }
                 }
@@ -153,10 +173,32 @@ internal sealed class NavGridBuilder
         }
     }
 
+    private bool BordersGround(int x, int z, int width, int depth)
+    {
+        for (int nz = Math.Max(0, z - 1); nz <= Math.Min(depth - 1, z + 1); nz++)
+        {
+            for (int nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+            {
+                if (hasGround[nx + nz * width])
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RasteriseObstacles(NavGrid grid, bool[] open)
     {
+        Span<Vector2> corners = stackalloc Vector2[8];
         foreach (var shape in obstacles)
         {
+            if (shape.IsBox)
+            {
+                shape.BoxCorners(corners);
+                footprint.Set(corners);
+            }
             ForCells(grid, shape.Min, shape.Max, AgentRadius, out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
             {
@@ -173,7 +215,10 @@ internal sealed class NavGridBuilder
                         continue;
                     }
                     var c = grid.CellCenter(cell);
-                    if (shape.FootprintDistance(c.X, c.Z) <= AgentRadius)
+                    bool near = shape.IsBox
+                        ? footprint.IsWithin(new Vector2(c.X, c.Z), AgentRadius)
+                        : shape.RoundFootprintDistance(c.X, c.Z) <= AgentRadius;
+                    if (near)
                     {
                         open[cell] = false;
                     }
@@ -191,6 +236,7 @@ internal sealed class NavGridBuilder
     }
 
     /// <summary>Flood fills with the same moves the path search makes, so one region means reachable.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void LabelRegions(NavGrid grid, bool[] open)
     {
         int region = 0;

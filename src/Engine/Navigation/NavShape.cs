@@ -79,16 +79,20 @@ internal struct NavShape
         return true;
     }
 
-    /// <summary>Horizontal distance from (x, z) to the shape's footprint; 0 inside it.</summary>
-    public readonly float FootprintDistance(float x, float z)
+    public readonly bool IsBox => kind == Kind.Box;
+
+    /// <summary>Horizontal distance from (x, z) to a sphere's or capsule's footprint; 0 inside it.</summary>
+    public readonly float RoundFootprintDistance(float x, float z) =>
+        MathF.Max(0f, SegmentDistance(new Vector2(x, z), segA, segB) - radius);
+
+    /// <summary>A box's eight corners seen from above; their hull is its footprint.</summary>
+    public readonly void BoxCorners(Span<Vector2> corners)
     {
-        if (kind != Kind.Box)
+        for (int i = 0; i < 8; i++)
         {
-            return MathF.Max(0f, SegmentDistance(new Vector2(x, z), segA, segB) - radius);
+            var c = Corner(i);
+            corners[i] = new Vector2(c.X, c.Z);
         }
-        // A box seen from above: when the point's vertical line misses the box, the nearest
-        // footprint edge is one of the projected box edges.
-        return VerticalLineEntry(x, z, out _) ? 0f : ProjectedEdgeDistance(new Vector2(x, z));
     }
 
     /// <summary>The highest point of the shape straight above or below (x, z), if the vertical line meets it.</summary>
@@ -134,24 +138,6 @@ internal struct NavShape
             tExit = MathF.Min(tExit, MathF.Max(t0, t1));
         }
         return tEnter <= tExit;
-    }
-
-    private readonly float ProjectedEdgeDistance(Vector2 p)
-    {
-        float best = float.PositiveInfinity;
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var a = Corner(corner);
-            for (int bit = 1; bit < 8; bit <<= 1)
-            {
-                if ((corner & bit) == 0)
-                {
-                    var b = Corner(corner | bit);
-                    best = MathF.Min(best, SegmentDistance(p, new Vector2(a.X, a.Z), new Vector2(b.X, b.Z)));
-                }
-            }
-        }
-        return best;
     }
 
     private readonly Vector3 Corner(int i) =>
