@@ -4,13 +4,20 @@ using Game.Hosting;
 
 namespace Desktop;
 
-/// <summary>Starts the game's own scenes when they are registered, and the renderer's demo otherwise.</summary>
+/// <summary>
+/// Starts the game's own scenes; the renderer's demo (kept for frame-rate measurements with
+/// <c>--demo-crowd</c>) runs when asked for or when no game scene is registered.
+/// </summary>
 internal static class SceneChoice
 {
     public static void LoadFirst(World world, LaunchOptions options)
     {
         var scenes = world.Scenes;
-        if (options.Mission != null && scenes.IsRegistered("Mission"))
+        if (options.DemoCrowd)
+        {
+            LoadDemo(world, options);
+        }
+        else if (options.Mission != null && scenes.IsRegistered("Mission"))
         {
             scenes.LoadNow("Mission");
         }
@@ -24,8 +31,13 @@ internal static class SceneChoice
         }
         else
         {
-            scenes.Register(DemoScene.Name, w => DemoScene.Build(w, options.DemoCrowd));
-            scenes.LoadNow(DemoScene.Name);
+            LoadDemo(world, options);
         }
+    }
+
+    private static void LoadDemo(World world, LaunchOptions options)
+    {
+        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, options.DemoCrowd));
+        world.Scenes.LoadNow(DemoScene.Name);
     }
 }

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Desktop smoke run under a virtual screen: a fixed-step run must save a non-blank picture, and a
-# live run must answer an injected click on the demo button and on the ground.
+# Desktop smoke run under a virtual screen: a fixed-step run of a mission must save a non-blank
+# picture, and a live mission must answer an injected click on the stealth button and on the ground.
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -28,7 +28,7 @@ app="$work/bin/Desktop"
 
 echo "desktop smoke: fixed-step run with a screenshot"
 timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    "$app" --frames 300 --seed 1 --data-dir "$work/data" --screenshot "$work/shot.png" > "$work/frames.log" 2>&1 \
+    "$app" --mission 30 --frames 300 --seed 1 --data-dir "$work/data" --tap 120:300,300 --screenshot "$work/shot.png" > "$work/frames.log" 2>&1 \
     || { echo "desktop smoke: the fixed-step run failed" >&2; cat "$work/frames.log" >&2; exit 1; }
 "$app" --check-png "$work/shot.png" | grep -v '^INFO:' \
     || { echo "desktop smoke: the screenshot is blank or missing" >&2; exit 1; }
@@ -38,7 +38,7 @@ cat > "$work/live.sh" <<'LIVE'
 #!/usr/bin/env bash
 set -euo pipefail
 app="$1"; log="$2"; data="$3"
-"$app" --seed 1 --data-dir "$data" > "$log" 2>&1 &
+"$app" --mission 30 --seed 1 --data-dir "$data" > "$log" 2>&1 &
 pid=$!
 wait_for() {
     for _ in $(seq 1 150); do
@@ -58,12 +58,12 @@ click() {
 status=0
 {
     window="$(timeout 30 xdotool search --sync --onlyvisible --name "Silent Breach" | head -1)"
-    wait_for "demo button at"
-    read -r bx by < <(grep -o 'demo button at [0-9]*,[0-9]*' "$log" | head -1 | sed 's/demo button at //; s/,/ /')
+    wait_for "hud: Stealth button at"
+    read -r bx by < <(grep -o 'hud: Stealth button at [0-9]*,[0-9]*' "$log" | head -1 | sed 's/hud: Stealth button at //; s/,/ /')
     click "$bx" "$by"
-    wait_for "demo button clicked"
-    click 300 400
-    wait_for "demo ground clicked at"
+    wait_for "stealth on"
+    click 300 300
+    wait_for "operative heads to"
 } || status=1
 kill "$pid" 2>/dev/null || true
 wait "$pid" 2>/dev/null || true
@@ -75,11 +75,11 @@ if ! timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" "$work/live.sh" "$app" 
     cat "$work/live.log" >&2
     exit 1
 fi
-# The button click must not also have reached the world: exactly one ground click, from the second tap.
-if [ "$(grep -c 'demo ground clicked' "$work/live.log")" -ne 1 ]; then
+# The button click must not also have reached the world: exactly one walk, from the second tap.
+if [ "$(grep -c 'operative heads to' "$work/live.log")" -ne 1 ]; then
     echo "desktop smoke: a click on the button also reached the ground" >&2
     cat "$work/live.log" >&2
     exit 1
 fi
-grep 'demo ' "$work/live.log"
+grep -E 'stealth on|operative heads to' "$work/live.log"
 echo "desktop smoke: passed"

@@ -50,6 +50,10 @@ public sealed partial class PlayerNavMesh
         CancelInvoke(UpdateTargetPositionCall);
         TargtPos = hit.Point;
         SetDestination();
+        if (touch.Phase == Engine.Input.TouchPhase.Began)
+        {
+            Log.Info($"operative heads to {TargtPos.X:0.0},{TargtPos.Z:0.0}");
+        }
     }
 
     /// <summary>

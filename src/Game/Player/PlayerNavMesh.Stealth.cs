@@ -30,6 +30,7 @@ public sealed partial class PlayerNavMesh
     {
         bool wasOn = StealthCheck;
         StealthCheck = !StealthCheck;
+        Log.Info(StealthCheck && _Stealth > 0f ? $"stealth on, {_Stealth:0.#} s left" : "stealth off");
         if (wasOn)
         {
             CancelInvoke(nameof(SetStealth));

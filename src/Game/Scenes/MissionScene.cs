@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Common;
 using Game.Content;
 using Game.Content.Layouts;
@@ -37,6 +38,16 @@ public static class MissionScene
         AddController(world, hud, marker);
         AddNavigationSurface(world);
         AddSpawner(world, hud, camera);
+        WireButtons(hud, camera);
+    }
+
+    private static void WireButtons(Hud.Hud hud, CameraController camera)
+    {
+        if (hud.Stealth.GetComponent<Button>() is { } stealth)
+        {
+            stealth.Click += camera.StealthController;
+        }
+        hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
     }
 
     private static void AddSun(World world)
