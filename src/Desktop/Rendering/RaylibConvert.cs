@@ -11,8 +11,11 @@ internal static class RaylibConvert
 {
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    /// <summary>An engine object-to-world matrix as raylib wants it: mirrored on both sides, then transposed to column vectors.</summary>
-    public static Matrix4x4 ModelMatrix(in Matrix4x4 m)
+    /// <summary>
+    /// An engine object-to-world matrix mirrored on both sides, still in row-vector form: its rows,
+    /// read in memory order, are the columns a column-vector shader wants.
+    /// </summary>
+    public static Matrix4x4 Mirrored(in Matrix4x4 m)
     {
         var s = m;
         s.M13 = -s.M13;
@@ -21,7 +24,7 @@ internal static class RaylibConvert
         s.M31 = -s.M31;
         s.M32 = -s.M32;
         s.M34 = -s.M34;
-        return Matrix4x4.Transpose(s);
+        return s;
     }
 
     public static RlColor ToRaylib(Engine.Rendering.Color c) => new(

@@ -5,12 +5,15 @@ using Raylib_cs;
 using static Desktop.Rendering.RaylibConvert;
 using EngineCamera = Engine.Rendering.Camera;
 using EngineColor = Engine.Rendering.Color;
+using EngineMesh = Engine.Rendering.Mesh;
 
 namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D rendering model: opaque meshes lit by the sun, blob shadows, then see-through meshes
-/// (vision cones and fans) on both faces without writing depth, then lines as camera-facing ribbons.
+/// (vision cones and fans) back to front on both faces without writing depth, then lines as
+/// camera-facing ribbons. Opaque objects sharing a mesh go out as one instanced draw, so a crowd of
+/// figures costs a handful of calls instead of one per body part.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,9 +21,13 @@ internal sealed class SceneRenderer : IDisposable
     private const float ShadowHeight = 0.02f;
 
     private readonly MeshCache meshes = new();
-    private readonly LitShader shader = new();
-    private readonly Engine.Rendering.Mesh shadowDisc = BuildDisc(20);
+    private readonly InstancedShader shader = new();
+    private readonly InstanceBatches batches = new();
+    private readonly MeshGrouping opaque = new();
+    private readonly EngineMesh shadowDisc = BuildDisc(20);
     private readonly List<MeshRenderer> transparent = new();
+    private MeshRenderer[] sortedTransparent = new MeshRenderer[64];
+    private float[] transparentKeys = new float[64];
 
     public Camera3D Camera { get; private set; }
 
@@ -32,20 +39,27 @@ internal sealed class SceneRenderer : IDisposable
         {
             return;
         }
+        var eye = camera.Transform.Position;
+        Collect(registry.Meshes);
+        batches.Clear();
+        int opaqueEnd = AddOpaque();
+        if (registry.Quality.Shadows)
+        {
+            AddShadows(registry.Meshes);
+        }
+        AddTransparent(eye);
+        batches.Upload();
+
         Camera = ToCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(Camera);
-        SetLight(registry.Light);
-        DrawOpaque(registry.Meshes);
-        Rlgl.DrawRenderBatchActive();
+        BeginShader(registry.Light);
+        batches.Draw(0, opaqueEnd);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        if (registry.Quality.Shadows)
-        {
-            DrawShadows(registry.Meshes);
-        }
-        DrawTransparent();
-        DrawLines(registry.Lines, camera.Transform.Position);
+        batches.Draw(opaqueEnd, batches.Count);
+        shader.End();
+        DrawLines(registry.Lines, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -56,6 +70,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        batches.Dispose();
         shader.Dispose();
     }
 
@@ -66,20 +81,21 @@ internal sealed class SceneRenderer : IDisposable
         return new Camera3D(Mirror(position), Mirror(position + t.Forward), Mirror(t.Up), camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    private void SetLight(DirectionalLight? light)
+    private void BeginShader(DirectionalLight? light)
     {
         if (light == null || !light.IsActiveAndEnabled)
         {
-            shader.SetLight(new Vector3(0f, -1f, 0f), Vector3.Zero, Vector3.One);
+            shader.Begin(new Vector3(0f, -1f, 0f), Vector3.Zero, Vector3.One);
             return;
         }
         var c = light.Color * light.Intensity;
         var a = light.Ambient;
-        shader.SetLight(Mirror(light.Transform.Forward), new Vector3(c.R, c.G, c.B), new Vector3(a.R, a.G, a.B));
+        shader.Begin(Mirror(light.Transform.Forward), new Vector3(c.R, c.G, c.B), new Vector3(a.R, a.G, a.B));
     }
 
-    private void DrawOpaque(List<MeshRenderer> renderers)
+    private void Collect(List<MeshRenderer> renderers)
     {
+        opaque.Clear();
         transparent.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -91,29 +107,33 @@ internal sealed class SceneRenderer : IDisposable
             if (r.Material.Transparent)
             {
                 transparent.Add(r);
-                continue;
             }
-            DrawRenderer(r);
+            else
+            {
+                opaque.Add(r);
+            }
         }
     }
 
-    private void DrawTransparent()
+    /// <summary>One batch per distinct mesh; returns the batch count, where the see-through passes begin.</summary>
+    private int AddOpaque()
     {
-        for (int i = 0; i < transparent.Count; i++)
+        opaque.Group();
+        for (int g = 0; g < opaque.GroupCount; g++)
         {
-            DrawRenderer(transparent[i]);
+            var group = opaque.GetGroup(g);
+            batches.Begin(meshes.Get(group[0].Mesh!));
+            for (int i = 0; i < group.Length; i++)
+            {
+                AddInstance(group[i]);
+            }
         }
+        return batches.Count;
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    private void AddShadows(List<MeshRenderer> renderers)
     {
-        var m = r.Material;
-        shader.Draw(meshes.Get(r.Mesh!), ModelMatrix(r.Transform.LocalToWorldMatrix), m.Color, m.Emission, m.Unlit);
-    }
-
-    private void DrawShadows(List<MeshRenderer> renderers)
-    {
-        var disc = meshes.Get(shadowDisc);
+        batches.Begin(meshes.Get(shadowDisc));
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -126,8 +146,40 @@ internal sealed class SceneRenderer : IDisposable
             float radius = MathF.Max(MathF.Abs(extent.X * scale.X), MathF.Abs(extent.Z * scale.Z)) * 1.3f;
             var p = r.Transform.Position;
             var model = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(p.X, ShadowHeight, p.Z);
-            shader.Draw(disc, ModelMatrix(model), ShadowColor, EngineColor.Black, unlit: true);
+            batches.Add(Mirrored(model), ShadowColor, EngineColor.Black, unlit: true);
         }
+    }
+
+    /// <summary>Farthest first, so nearer see-through surfaces blend over farther ones.</summary>
+    private void AddTransparent(Vector3 eye)
+    {
+        int n = transparent.Count;
+        if (sortedTransparent.Length < n)
+        {
+            sortedTransparent = new MeshRenderer[n * 2];
+            transparentKeys = new float[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var r = transparent[i];
+            var centre = r.Transform.TransformPoint((r.Mesh!.BoundsMin + r.Mesh.BoundsMax) * 0.5f);
+            sortedTransparent[i] = r;
+            transparentKeys[i] = -Vector3.DistanceSquared(centre, eye);
+        }
+        Array.Sort(transparentKeys, sortedTransparent, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var r = sortedTransparent[i];
+            batches.Begin(meshes.Get(r.Mesh!));
+            AddInstance(r);
+        }
+        Array.Clear(sortedTransparent, 0, n);
+    }
+
+    private void AddInstance(MeshRenderer r)
+    {
+        var m = r.Material;
+        batches.Add(Mirrored(r.Transform.LocalToWorldMatrix), m.Color, m.Emission, m.Unlit);
     }
 
     private static void DrawLines(List<LineRenderer> lines, Vector3 eye)
@@ -159,7 +211,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static Engine.Rendering.Mesh BuildDisc(int sides)
+    private static EngineMesh BuildDisc(int sides)
     {
         var b = new MeshBuilder();
         for (int i = 0; i < sides; i++)
