@@ -13,6 +13,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private const int SampleRate = 44100;
     private const int BufferFrames = 2048;
 
+    /// <summary>
+    /// Refills per frame at most: a real device drains one buffer in about three frames, while a null
+    /// device drains them as fast as they come and would otherwise keep the frame mixing forever.
+    /// </summary>
+    private const int MaxRefillsPerFrame = 2;
+
     private readonly float[] buffer = new float[BufferFrames];
     private readonly bool ready;
     private AudioStream stream;
@@ -37,7 +43,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             return;
         }
-        while (Raylib.IsAudioStreamProcessed(stream))
+        for (int refill = 0; refill < MaxRefillsPerFrame && Raylib.IsAudioStreamProcessed(stream); refill++)
         {
             audio.Mix(buffer, SampleRate);
             for (int i = 0; i < buffer.Length; i++)

@@ -28,6 +28,9 @@ public static class GameSetup
             world.Preferences.SetInt(PreferenceKeys.Mission, mission);
         }
         GlobalVar.LoadFromPreferences();
+        // Missions draw without anti-aliasing, and the window's multisampling is chosen when it
+        // opens; with the mission as the first scene, its quality applies from the start.
+        world.Rendering.Quality.AntiAliasing = 0;
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
         GalleryScene.Register(world);
