@@ -62,6 +62,22 @@ public static class GameSetup
         }
         var scratch = Path.Combine(Path.GetTempPath(), $"{GameInfo.DataFolderName}-mission-{Environment.ProcessId}");
         log.Info($"mission {options.Mission} plays on a copy of the saved progress in {scratch}");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(scratch);
         return store.CopyTo(scratch);
+    }
+
+    private static void TryDelete(string directory)
+    {
+        try
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A copy left behind in the temporary folder harms nothing; the system clears it.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 }

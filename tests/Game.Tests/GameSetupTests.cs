@@ -1,0 +1,66 @@
+using Engine.Core;
+using Engine.Storage;
+using Game.Hosting;
+using Game.Progress;
+
+namespace Game.Tests;
+
+public sealed class GameSetupTests : IDisposable
+{
+    private readonly string home = Path.Combine(Path.GetTempPath(), "setup-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly string? savedHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+
+    public GameSetupTests() => Environment.SetEnvironmentVariable("XDG_DATA_HOME", home);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedHome);
+        if (Directory.Exists(home))
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    private static PreferenceStore SavedProgress(Logger log) => PreferenceStore.Open(PreferenceStore.DefaultDirectory(GameInfo.DataFolderName), log);
+
+    [Fact]
+    public void A_first_launch_writes_the_defaults_and_opens_the_mission()
+    {
+        var world = new World(1);
+        GameSetup.Configure(world, new LaunchOptions());
+
+        Assert.Equal(1, GlobalVar.MissionNumber);
+        Assert.Equal(500, GlobalVar.CurrentIntel);
+        Assert.Equal(1, SavedProgress(world.Log).GetInt("mission"));
+        Assert.True(world.Scenes.IsRegistered("Mission"));
+    }
+
+    [Fact]
+    public void A_mission_chosen_on_the_command_line_plays_without_touching_the_saved_progress()
+    {
+        var log = new Logger();
+        var saved = SavedProgress(log);
+        saved.SetInt("mission", 12);
+        saved.SetInt("intel", 4321);
+
+        var world = new World(1);
+        GameSetup.Configure(world, new LaunchOptions { Mission = 150 });
+        world.Preferences.SetInt("intel", 1);
+
+        Assert.Equal(150, GlobalVar.MissionNumber);
+        Assert.Equal(4321, GlobalVar.CurrentIntel);
+        var after = SavedProgress(log);
+        Assert.Equal(12, after.GetInt("mission"));
+        Assert.Equal(4321, after.GetInt("intel"));
+    }
+
+    [Fact]
+    public void A_mission_chosen_with_a_data_folder_plays_on_that_folder()
+    {
+        string folder = Path.Combine(home, "chosen");
+        var world = new World(1);
+        GameSetup.Configure(world, new LaunchOptions { Mission = 40, DataDir = folder });
+
+        Assert.Equal(40, PreferenceStore.Open(folder, new Logger()).GetInt("mission"));
+    }
+}
