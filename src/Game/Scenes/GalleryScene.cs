@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Content;
+using Game.Content.Characters;
 using Game.Content.Effects;
 using Game.Content.Layouts;
 using Game.Content.Props;
@@ -15,6 +16,9 @@ namespace Game.Scenes;
 public static class GalleryScene
 {
     public const string Prefix = "Gallery/";
+
+    /// <summary>Frames a sheet runs before it is saved, so idles, flickers and spins have settled into motion.</summary>
+    public const int Frames = 30;
 
     /// <summary>The portrait screen the game was laid out for, used to fit each sheet in view.</summary>
     private const float Aspect = 9f / 16f;
@@ -47,6 +51,41 @@ public static class GalleryScene
             }
         }, new Vector3(-2f, 0f, -2f)));
         world.Scenes.Register(Prefix + "props", w => Sheet(w, new Vector2(24f, 24f), () => Lineup(w)));
+        world.Scenes.Register(Prefix + "characters", w => Sheet(w, new Vector2(6.5f, 11.5f), () => Figures(w)));
+    }
+
+    /// <summary>The registered sheets in the order they were registered.</summary>
+    public static List<string> Sheets(SceneManager scenes)
+    {
+        var sheets = new List<string>();
+        foreach (var name in scenes.Registered)
+        {
+            if (name.StartsWith(Prefix, StringComparison.Ordinal))
+            {
+                sheets.Add(name);
+            }
+        }
+        return sheets;
+    }
+
+    /// <summary>"Gallery/tutorial-knife" is saved as "gallery-tutorial-knife.png".</summary>
+    public static string FileName(string sheet) => sheet.Replace('/', '-').ToLowerInvariant() + ".png";
+
+    /// <summary>The operatives and the hostage on the top row, the four enemies below, each named at its feet.</summary>
+    private static void Figures(World world)
+    {
+        var kinds = Enum.GetValues<CharacterKind>();
+        int top = 0;
+        int bottom = 0;
+        foreach (var kind in kinds)
+        {
+            bool enemy = CharacterPrefabs.IsEnemy(kind);
+            var at = enemy ? new Vector3(0.9f + bottom++ * 1.6f, 0f, 3.2f) : new Vector3(1.7f + top++ * 1.6f, 0f, 8.2f);
+            var root = world.CreateObject(kind.ToString());
+            root.Transform.Position = at;
+            CharacterPrefabs.Build(kind, root);
+            Caption(world, root, kind.ToString(), at + new Vector3(0f, 0.1f, -1.1f), 0.3f);
+        }
     }
 
     /// <summary>Props first, then effects, five to a row, four units apart.</summary>
@@ -62,10 +101,15 @@ public static class GalleryScene
                 at.Y = 1.88f;
             }
             var go = world.Instantiate(prefabs[i], at, Quaternion.Identity);
-            var label = world.CreateObject("Caption", go.Transform);
-            label.Transform.Position = new Vector3(at.X, 0.1f, at.Z - 1.8f);
-            label.AddComponent(new TextLabel { Text = prefabs[i].Name, Size = 0.35f, Color = Palette.UiText });
+            Caption(world, go, prefabs[i].Name, new Vector3(at.X, 0.1f, at.Z - 1.8f), 0.35f);
         }
+    }
+
+    private static void Caption(World world, GameObject owner, string text, Vector3 at, float size)
+    {
+        var label = world.CreateObject("Caption", owner.Transform);
+        label.Transform.Position = at;
+        label.AddComponent(new TextLabel { Text = text, Size = size, Color = Palette.UiText });
     }
 
     private static void Sheet(World world, Vector2 area, Action build, Vector3 corner = default)
