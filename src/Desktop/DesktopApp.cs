@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Game;
 using Game.Hosting;
+using Game.Scenes;
 using Raylib_cs;
 
 namespace Desktop;
@@ -17,6 +18,7 @@ internal sealed class DesktopApp
     private readonly LaunchOptions options;
     private readonly World world;
     private readonly string dataFolder;
+    private bool allSaved = true;
 
     public DesktopApp(LaunchOptions options, World world)
     {
@@ -75,10 +77,9 @@ internal sealed class DesktopApp
 
     private int Loop(RaylibFrameOutput output)
     {
-        bool saved = true;
         output.Captured += (path, ok) =>
         {
-            saved = ok;
+            allSaved &= ok;
             if (ok)
             {
                 world.Log.Info($"screenshot saved to {path}");
@@ -90,19 +91,41 @@ internal sealed class DesktopApp
         };
         var host = new GameHost(world);
         DesktopInput.Feed(world.Input);
-        SceneChoice.LoadFirst(world, options);
         var clock = Stopwatch.StartNew();
+        int frames = 0;
+        if (options.Gallery != null)
+        {
+            foreach (var sheet in GalleryScene.Sheets(world.Scenes))
+            {
+                world.Scenes.LoadNow(sheet);
+                frames += RunFrames(host, output, GalleryScene.Frames, Path.Combine(options.Gallery, GalleryScene.FileName(sheet)));
+            }
+        }
+        else
+        {
+            SceneChoice.LoadFirst(world, options);
+            frames = RunFrames(host, output, options.Frames, options.Screenshot);
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        world.Log.Info($"{frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} fps) at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        world.Log.FlushRepeats();
+        return allSaved ? 0 : 1;
+    }
+
+    /// <summary>Frames until the window closes, or exactly <paramref name="count"/> at the fixed step, saving the last to <paramref name="capture"/>.</summary>
+    private int RunFrames(GameHost host, RaylibFrameOutput output, int? count, string? capture)
+    {
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !world.Platform.QuitRequested)
         {
             DesktopInput.Feed(world.Input);
             PlayScriptedTaps(frames);
-            bool last = options.Frames is { } n && frames == n - 1;
-            if (last && options.Screenshot != null)
+            bool last = count is { } n && frames == n - 1;
+            if (last && capture != null)
             {
-                output.CapturePath = options.Screenshot;
+                output.CapturePath = capture;
             }
-            host.Step(options.Frames != null ? FixedFrameTime : Raylib.GetFrameTime(), output);
+            host.Step(count != null ? FixedFrameTime : Raylib.GetFrameTime(), output);
             frames++;
             if (world.Input.GetKeyDown(Key.F12))
             {
@@ -110,12 +133,14 @@ internal sealed class DesktopApp
             }
             if (last)
             {
-                break;
+                return frames;
             }
         }
-        double seconds = clock.Elapsed.TotalSeconds;
-        world.Log.Info($"{frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} fps) at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-        world.Log.FlushRepeats();
-        return saved ? 0 : 1;
+        if (capture != null)
+        {
+            world.Log.Error($"the window closed before {capture} was saved");
+            allSaved = false;
+        }
+        return frames;
     }
 }

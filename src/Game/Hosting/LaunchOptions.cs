@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Only check that a PNG is not a single flat colour, then exit.</summary>
     public string? CheckPng { get; init; }
 
+    /// <summary>Render every contact-sheet scene into this folder as one PNG each, then exit.</summary>
+    public string? Gallery { get; init; }
+
     public const string Usage =
         """
         usage: Desktop [options]
@@ -41,6 +44,7 @@ public sealed record LaunchOptions
           --screenshot FILE    with --frames: save the last frame as a PNG
           --tap F:X,Y          tap the screen point X,Y (pixels) at frame F; may repeat
           --demo-crowd         fill the demo scene with 300 figures and 50 cones
+          --gallery DIR        save every contact sheet as DIR/<name>.png, then exit
           --check-png FILE     exit 0 if FILE is a PNG with more than one colour, 1 if not
           --help               show this text
         """;
@@ -92,7 +96,7 @@ public sealed record LaunchOptions
                     if (!TrySize(Next(), out int w, out int h, out error)) return false;
                     options = options with { WindowWidth = w, WindowHeight = h };
                     break;
-                case "--data-dir" or "--screenshot" or "--check-png":
+                case "--data-dir" or "--screenshot" or "--check-png" or "--gallery":
                     string? path = Next();
                     if (string.IsNullOrWhiteSpace(path))
                     {
@@ -103,6 +107,7 @@ public sealed record LaunchOptions
                     {
                         "--data-dir" => options with { DataDir = path },
                         "--screenshot" => options with { Screenshot = path },
+                        "--gallery" => options with { Gallery = path },
                         _ => options with { CheckPng = path },
                     };
                     break;

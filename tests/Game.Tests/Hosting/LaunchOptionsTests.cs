@@ -15,7 +15,7 @@ public sealed class LaunchOptionsTests
     public void Every_option_is_read_into_its_field()
     {
         string[] args = ["--mission", "7", "--seed", "-3", "--data-dir", "/tmp/d", "--window", "1280x720", "--fullscreen",
-            "--frames", "300", "--screenshot", "shot.png", "--demo-crowd", "--help"];
+            "--frames", "300", "--screenshot", "shot.png", "--demo-crowd", "--gallery", "/tmp/sheets", "--help"];
 
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error));
 
@@ -23,7 +23,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal(new LaunchOptions
         {
             Mission = 7, Seed = -3, DataDir = "/tmp/d", WindowWidth = 1280, WindowHeight = 720, Fullscreen = true,
-            Frames = 300, Screenshot = "shot.png", DemoCrowd = true, Help = true,
+            Frames = 300, Screenshot = "shot.png", DemoCrowd = true, Gallery = "/tmp/sheets", Help = true,
         }, o);
     }
 
@@ -38,6 +38,8 @@ public sealed class LaunchOptionsTests
     [InlineData("error: --frames expects a whole number of at least 1, got ''", "--frames", "--fullscreen")]
     [InlineData("error: --seed expects a whole number, got '99999999999'", "--seed", "99999999999")]
     [InlineData("error: --data-dir expects a path", "--data-dir")]
+    [InlineData("error: --gallery expects a path", "--gallery")]
+    [InlineData("error: --gallery expects a path", "--gallery", "--frames", "30")]
     [InlineData("error: unknown option '--windowed'", "--windowed")]
     [InlineData("error: unknown option 'mission'", "mission", "3")]
     [InlineData("error: --screenshot needs --frames N to know which frame to save", "--screenshot", "a.png")]
