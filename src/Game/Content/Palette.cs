@@ -58,7 +58,7 @@ public static class Palette
 
     // Light: one warm sun, a cool fill.
     public static readonly Color Sun = Color.FromHex("#FFF1D6");
-    public static readonly Color Ambient = Color.FromHex("#6F7C99");
+    public static readonly Color Ambient = Color.FromHex("#8C93A3");
     public static readonly Color Sky = Color.FromHex("#2B3036");
 
     public static Material Solid(Color color) => new(color);

@@ -146,9 +146,7 @@ public static class GalleryScene
         eye.Transform.Position = corner + new Vector3(area.X / 2f, 0f, area.Y / 2f) - Vector3.Transform(Vector3.UnitZ, look) * distance;
         eye.Transform.Rotation = look;
         eye.AddComponent(new Camera { FieldOfView = fieldOfView, FarClip = distance + 50f, Background = Palette.Sky });
-        var sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = EulerMath.LookRotation(new Vector3(1f, -1.6f, -0.8f), Vector3.UnitY);
-        sun.AddComponent(new DirectionalLight { Color = Palette.Sun, Intensity = 1.1f, Ambient = Palette.Ambient });
+        SceneLighting.AddSun(world);
     }
 
     /// <summary>Brings an effect back whenever it has removed itself, so a still picture catches it.</summary>

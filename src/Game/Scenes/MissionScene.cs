@@ -33,7 +33,7 @@ public static class MissionScene
     public static void Build(World world)
     {
         var hud = HudBuilder.Build(world);
-        AddSun(world);
+        SceneLighting.AddSun(world);
         var camera = AddCamera(world, out var marker);
         AddController(world, hud, marker);
         AddNavigationSurface(world);
@@ -48,13 +48,6 @@ public static class MissionScene
             stealth.Click += camera.StealthController;
         }
         hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
-    }
-
-    private static void AddSun(World world)
-    {
-        var sun = world.CreateObject("Directional Light");
-        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = Palette.Sun, Intensity = 1f });
     }
 
     private static CameraController AddCamera(World world, out GameObject marker)
