@@ -21,7 +21,7 @@ public sealed record CharacterLook(Color Suit, Color Gear, Color Skin, Color Boo
 
     public static CharacterLook Of(CharacterKind kind) => kind switch
     {
-        CharacterKind.Girl => new(Color.FromHex("#1B2440"), Cyan, Color.FromHex("#E0B48C"), Color.FromHex("#101010"), Headgear.Ponytail, Color.FromHex("#2A1A12"), 0.97f),
+        CharacterKind.Girl => new(Color.FromHex("#2B2452"), Cyan, Color.FromHex("#E0B48C"), Color.FromHex("#101010"), Headgear.Ponytail, Color.FromHex("#C0562C"), 0.97f),
         CharacterKind.Boy => new(Color.FromHex("#1B2440"), Cyan, Color.FromHex("#C89A74"), Color.FromHex("#101010"), Headgear.ShortHair, Color.FromHex("#1C140E"), 1f),
         CharacterKind.Soldier => new(Color.FromHex("#5B6B2F"), Color.FromHex("#9C8A5A"), Color.FromHex("#D2A27E"), Color.FromHex("#2B2418"), Headgear.Helmet, Color.FromHex("#3F4A22"), 1.02f),
         CharacterKind.Sergeant => new(Color.FromHex("#5B6B2F"), Color.FromHex("#6E5A3A"), Color.FromHex("#B98B66"), Color.FromHex("#2B2418"), Headgear.Beret, Color.FromHex("#C0282D"), 1.04f),
