@@ -13,7 +13,7 @@ namespace Game.Player;
 public static class TutorialStepPrefab
 {
     /// <summary>A little larger than the ring, and tall enough that a tap on the bobbing arrow counts too.</summary>
-    private static readonly Vector3 TapArea = new(1.6f, 1.8f, 1.6f);
+    private static readonly Vector3 TapArea = new(1.6f, 2.2f, 1.6f);
 
     public static void Register(PrefabLibrary library) =>
         library.Register(ContentNames.TutorialStep, root =>
