@@ -28,6 +28,9 @@ public static class ContentNames
     public const string RescueStage = "RescueStage";
     public const string DestinationMarker = "DestinationMarker";
 
+    /// <summary>One tappable step of a guided tutorial, placed by a player start's route.</summary>
+    public const string TutorialStep = "TutorialStep";
+
     // Effects.
     public const string Blood = "Blood";
     public const string Sparks = "Sparks";

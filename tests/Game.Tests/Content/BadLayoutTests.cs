@@ -39,6 +39,7 @@ public sealed class BadLayoutTests
     [InlineData("K.1.2...###..", "K.1.2...###...", "test.txt:10:14: row is 14 cells wide, expected 13")]
     [InlineData("......P......", ".............", "test.txt:9:1: no player start point ('P') in the grid")]
     [InlineData("route=1,2", "route=1,7", "test.txt:6:19: route names '7', which is not in the grid")]
+    [InlineData("face=W\n", "face=W\nP = player route=2,8\n", "test.txt:7:20: route names '8', which is not in the grid")]
     [InlineData("route=1,2", "route=1,E", "test.txt:6:19: route names 'E', which marks kind 'enemy', not a waypoint")]
     [InlineData("face=W", "face=up", "test.txt:6:26: face must be N, E, S, W or degrees, not 'up'")]
     [InlineData("face=W", "speed=2", "test.txt:6:21: kind 'enemy' takes no parameter 'speed'")]

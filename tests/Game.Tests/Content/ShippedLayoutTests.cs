@@ -104,6 +104,27 @@ public sealed class ShippedLayoutTests
         Assert.Contains(all, g => g.Name == objective);
     }
 
+    [Theory]
+    [InlineData("knife", 3)]
+    [InlineData("stealth", 4)]
+    [InlineData("sniper", 4)]
+    [InlineData("rescue", 0)]
+    [InlineData("destroy", 0)]
+    public void A_guided_room_puts_one_step_on_each_waypoint_of_its_player_route_and_shows_only_the_first(string idea, int steps)
+    {
+        var world = new World();
+        var room = world.Instantiate(Library.Room(idea), Vector3.Zero, Quaternion.Identity);
+        var route = room.Transform.Find(Tags.PlayerStartPoint)!.GameObject.GetComponent<LayoutMarker>()!.Route;
+        Assert.Equal(steps, route.Count);
+        for (int i = 0; i < steps; i++)
+        {
+            var step = room.Transform.Find(LayoutLoader.StepName(i + 1))!;
+            Assert.Equal(route[i].Position, step.Position);
+            Assert.Equal(i == 0, step.GameObject.ActiveSelf);
+        }
+        Assert.Null(room.Transform.Find(LayoutLoader.StepName(steps + 1)));
+    }
+
     [Fact]
     public void The_tutorial_rooms_come_in_the_order_the_missions_index_them()
     {

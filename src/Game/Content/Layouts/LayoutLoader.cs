@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
@@ -16,6 +17,8 @@ public static class LayoutLoader
 {
     /// <summary>Walls are placed turned by this; their tree is built turned back so the picture lands where drawn.</summary>
     public static readonly Vector3 WallPlacementEuler = new(0f, 90f, 0f);
+
+    private const string StepPrefix = "Step ";
 
     public static GameObject Load(World world, Layout layout, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
@@ -137,7 +140,12 @@ public static class LayoutLoader
         }
         go.Transform.LocalPosition = position;
         go.Transform.LocalRotation = rotation;
-        Mark(go, f, RouteOf(f, waypoints));
+        var route = RouteOf(f, waypoints);
+        Mark(go, f, route);
+        if (f.Kind == MarkerKind.Player)
+        {
+            AddSteps(route, frame);
+        }
         if (f.Kind == MarkerKind.Prison)
         {
             go.Tag = Tags.Prison;
@@ -148,6 +156,31 @@ public static class LayoutLoader
                 hostage.Transform.Rotation = frame.Rotation * RotationOf(h);
                 Mark(hostage, h, []);
             }
+        }
+    }
+
+    /// <summary>The name of a guided step, counted from 1; each step finds the next by it.</summary>
+    public static string StepName(int number) => $"{StepPrefix}{number}";
+
+    /// <summary>The number in a guided step's name, or null for any other name.</summary>
+    public static int? StepNumberOf(string name) =>
+        name.StartsWith(StepPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(StepPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : null;
+
+    /// <summary>
+    /// A player start's route is the room's guided steps: one tappable step on each waypoint in
+    /// order, only the first shown, each opening the next when the operative reaches it.
+    /// </summary>
+    private static void AddSteps(IReadOnlyList<Transform> route, Transform frame)
+    {
+        var world = frame.GameObject.World;
+        for (int i = 0; i < route.Count; i++)
+        {
+            var step = Spawn(world, ContentNames.TutorialStep, frame);
+            step.Name = StepName(i + 1);
+            step.Transform.LocalPosition = route[i].LocalPosition;
+            step.SetActive(i == 0);
         }
     }
 

@@ -11,14 +11,16 @@ public static class MarkerTable
     private static readonly ParameterSpec Range = new("range", ParameterType.Number);
     private static readonly ParameterSpec AlarmTime = new("time", ParameterType.Number);
     private static readonly ParameterSpec Blink = new("blink", ParameterType.Number);
+    private static readonly ParameterSpec Route = new("route", ParameterType.Route);
 
     public static readonly IReadOnlyList<MarkerInfo> All =
     [
         new(MarkerKind.Floor, "floor", '.', MarkerShape.None, null, []),
         new(MarkerKind.Wall, "wall", '#', MarkerShape.Block, null, []),
         new(MarkerKind.Cover, "cover", '=', MarkerShape.Block, null, []),
-        new(MarkerKind.Enemy, "enemy", 'E', MarkerShape.Cell, null, [Face, new("route", ParameterType.Route), Wait]),
-        new(MarkerKind.Player, "player", 'P', MarkerShape.Cell, null, [Face]),
+        new(MarkerKind.Enemy, "enemy", 'E', MarkerShape.Cell, null, [Face, Route, Wait]),
+        // A player's route is the room's guided steps, taken in order.
+        new(MarkerKind.Player, "player", 'P', MarkerShape.Cell, null, [Face, Route]),
         new(MarkerKind.Prison, "prison", 'J', MarkerShape.Area, ContentNames.Prison, [Face], Footprint: 3),
         new(MarkerKind.Hostage, "hostage", 'h', MarkerShape.Cell, ContentNames.Hostage, [Face]),
         new(MarkerKind.BombSite, "bombsite", 'B', MarkerShape.Area, ContentNames.BombSite, [Face], Footprint: 2),

@@ -15,6 +15,7 @@ public static class ObjectiveModels
 {
     private static readonly Lazy<Mesh> StageRing = new(() => Ring(1.1f, 1.5f, 20));
     private static readonly Lazy<Mesh> MarkerRing = new(() => Ring(0.35f, 0.5f, 16));
+    private static readonly Lazy<Mesh> StepRing = new(() => Ring(0.5f, 0.72f, 28));
 
     /// <summary>A 3 × 3 cell of bars under a slab roof; the door (child "Door") is the +Z side, "Fake" blocks the inside until opened.</summary>
     public static void Prison(GameObject root)
@@ -99,6 +100,22 @@ public static class ObjectiveModels
     /// <summary>The ring that shows where a tap sent the operative.</summary>
     public static void DestinationMarker(GameObject root) =>
         Part(root, "Ring", MarkerRing.Value, new(0f, 0.04f, 0f), Vector3.One, new Material(Palette.OperativeAccent) { Emission = Palette.OperativeAccent, Unlit = true });
+
+    /// <summary>
+    /// A tutorial step: a pulsing ring on the ground under a bobbing arrow that points down at it, in
+    /// the objective colours so it reads as "go here" against the floor and the operative's cyan.
+    /// </summary>
+    public static void TutorialStep(GameObject root)
+    {
+        Part(root, "Pad", MeshFactory.CylinderMesh(20), new(0f, 0.02f, 0f), new(1.4f, 0.02f, 1.4f), Palette.Translucent(Palette.Objective.WithAlpha(0.3f)));
+        var ring = Part(root, "Ring", StepRing.Value, new(0f, 0.05f, 0f), Vector3.One, new Material(Palette.Objective) { Emission = Palette.Objective, Unlit = true });
+        ring.AddComponent(new Pulse());
+        var arrow = root.World.CreateObject("Arrow", root.Transform);
+        arrow.Transform.LocalPosition = new(0f, 1.3f, 0f);
+        arrow.AddComponent(new Spin { DegreesPerSecond = 120f, BobHeight = 0.18f });
+        Part(arrow, "Head", MeshFactory.ConeMesh(8), new(0f, 0f, 0f), new(0.7f, 0.7f, 0.7f), Palette.Glowing(Palette.ObjectiveHot), new(180f, 0f, 0f));
+        Part(arrow, "Shaft", MeshFactory.CylinderMesh(8), new(0f, 0.6f, 0f), new(0.26f, 0.5f, 0.26f), Palette.Glowing(Palette.ObjectiveHot));
+    }
 
     private static void Point(GameObject root, string name, Vector3 position) =>
         root.World.CreateObject(name, root.Transform).Transform.LocalPosition = position;

@@ -40,6 +40,7 @@ public static class PropPrefabs
         Add(ContentNames.SniperPost, ObjectiveModels.SniperPost);
         Add(ContentNames.RescueStage, ObjectiveModels.RescueStage);
         Add(ContentNames.DestinationMarker, ObjectiveModels.DestinationMarker);
+        Add(ContentNames.TutorialStep, ObjectiveModels.TutorialStep);
         Add(ContentNames.Camera, SecurityModels.Camera);
         Add(ContentNames.Laser, SecurityModels.Laser);
         Add(ContentNames.AlarmLight, SecurityModels.AlarmLight);
