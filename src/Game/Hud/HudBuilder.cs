@@ -76,12 +76,13 @@ public static class HudBuilder
         }
     }
 
-    /// <summary>An arrow that points a tutorial's player at a tool button.</summary>
+    /// <summary>An arrow that points a tutorial's player at a tool button; hidden until a tutorial step shows it.</summary>
     private static GameObject Pointer(Transform canvas, string name, Vector2 position)
     {
         var pointer = Element(canvas, name, BottomRight, position, new Vector2(130f, 90f));
         Label(pointer, ">>", 72f);
         pointer.GetComponent<Text>()!.Color = HudStyle.Highlight;
+        pointer.SetActive(false);
         return pointer;
     }
 }
