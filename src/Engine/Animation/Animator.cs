@@ -135,6 +135,12 @@ public sealed class Animator : Component
         {
             return;
         }
+        // Event receivers are found on the first step rather than the first event, so a character's
+        // first shot mid-mission costs no reflection or allocation.
+        if (controller.Events.Count > 0)
+        {
+            eventTargets ??= AnimationEventTargets.Resolve(controller, GameObject, EventReceiver, Log);
+        }
         dt *= Speed;
         EvaluateTransitions();
         var state = controller.States[current];
@@ -263,6 +269,7 @@ public sealed class Animator : Component
         }
     }
 
+    // A handler that rebinds the animator mid-step leaves no targets; find them again at once.
     private void Dispatch(int index, AnimationEvent e)
     {
         eventTargets ??= AnimationEventTargets.Resolve(controller!, GameObject, EventReceiver, Log);

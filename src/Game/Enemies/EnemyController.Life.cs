@@ -29,12 +29,17 @@ public sealed partial class EnemyController
 
     protected override void Start() => StartCoroutine(StartUp());
 
-    /// <summary>Starts the reaction routine to a sighting of <paramref name="t"/>.</summary>
-    public void Seen(Transform t) => StartCoroutine(SeenAct(t));
-
-    /// <summary>The reaction to its own cone seeing <paramref name="t"/> (the operative or a hostage).</summary>
-    public IEnumerator SeenAct(Transform t)
+    /// <summary>
+    /// The reaction to its own cone seeing <paramref name="t"/> (the operative or a hostage). A cone
+    /// reports every frame it keeps seeing, so this runs in place rather than as a routine: nothing
+    /// in it waits, and starting one per sighting would allocate every frame.
+    /// </summary>
+    public void Seen(Transform t)
     {
+        if (!GameObject.ActiveInHierarchy || IsDestroyed)
+        {
+            return;
+        }
         float now = Time.Time;
         SeenTime = now;
         var at = t.Position;
@@ -56,7 +61,7 @@ public sealed partial class EnemyController
                     StartCoroutine(building.Emmit());
                 }
             }
-            yield break;
+            return;
         }
         if (isAlive && _state != AI_State._Fire)
         {

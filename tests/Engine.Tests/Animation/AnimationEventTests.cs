@@ -44,6 +44,32 @@ public sealed class AnimationEventTests
     }
 
     [Fact]
+    public void A_first_event_long_after_the_animator_started_allocates_nothing()
+    {
+        // A character's first shot comes mid-mission; finding its receivers then would allocate in a busy frame.
+        var c = new AnimatorController("shot");
+        c.AddState("Shoot", null, length: 1f);
+        c.AddEvent("Shoot", 0.5f, "Fire");
+        Gun Arm()
+        {
+            var f = new Figure(c);
+            var gun = f.World.CreateObject("gun", f.Rig[HumanBone.HandR]!).AddComponent<Gun>();
+            f.World.Animation.Step(0.25f);
+            return gun;
+        }
+        var warm = Arm();
+        warm.World.Animation.Step(0.5f);
+        var gun = Arm();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gun.World.Animation.Step(0.5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, gun.Shots);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_state_that_does_not_loop_fires_its_event_once_and_holds()
     {
         var (f, gun) = Armed(loop: false);
