@@ -254,9 +254,15 @@ internal sealed class CellGrid
         return f >= 0f ? (f < MaxCellsPerSide ? (int)f : MaxCellsPerSide) : -1;
     }
 
+    /// <summary>
+    /// Room a cell starts with: crowds of characters' body parts wander from cell to cell, and a cell
+    /// that had to grow each time a few more arrived would allocate during play.
+    /// </summary>
+    private const int CellCapacity = 64;
+
     private void Add(int cell, int slot)
     {
-        var list = cells[cell] ??= new int[4];
+        var list = cells[cell] ??= new int[CellCapacity];
         if (counts[cell] == list.Length)
         {
             Array.Resize(ref cells[cell], list.Length * 2);
