@@ -30,9 +30,9 @@ internal static class LegendReader
             string name = text[..eq];
             string value = text[(eq + 1)..];
             int valueColumn = column + eq + 1;
-            var spec = info.FindParameter(name)
+            var rule = info.FindParameter(name)
                 ?? throw new LayoutException(file, lineNo, column, $"kind '{info.Word}' takes no parameter '{name}'");
-            string? problem = Check(spec, value);
+            string? problem = Check(rule, value);
             if (problem != null)
             {
                 throw new LayoutException(file, lineNo, valueColumn, problem);
@@ -45,12 +45,12 @@ internal static class LegendReader
         return entry;
     }
 
-    private static string? Check(ParameterSpec spec, string value) => spec.Type switch
+    private static string? Check(ParameterRule rule, string value) => rule.Type switch
     {
-        ParameterType.Number => LayoutParser.TryNumber(value, out _) ? null : $"{spec.Name} must be a number, not '{value}'",
-        ParameterType.Direction => Directions.TryParse(value, out _) ? null : $"{spec.Name} must be N, E, S, W or degrees, not '{value}'",
-        ParameterType.Route => IsRoute(value) ? null : $"{spec.Name} must list single-character waypoint labels separated by commas, not '{value}'",
-        _ => spec.Words!.Contains(value) ? null : $"{spec.Name} must be one of {string.Join(", ", spec.Words!)}, not '{value}'",
+        ParameterType.Number => LayoutParser.TryNumber(value, out _) ? null : $"{rule.Name} must be a number, not '{value}'",
+        ParameterType.Direction => Directions.TryParse(value, out _) ? null : $"{rule.Name} must be N, E, S, W or degrees, not '{value}'",
+        ParameterType.Route => IsRoute(value) ? null : $"{rule.Name} must list single-character waypoint labels separated by commas, not '{value}'",
+        _ => rule.Words!.Contains(value) ? null : $"{rule.Name} must be one of {string.Join(", ", rule.Words!)}, not '{value}'",
     };
 
     private static bool IsRoute(string value)

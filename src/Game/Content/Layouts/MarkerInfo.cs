@@ -10,10 +10,10 @@ public sealed record MarkerInfo(
     char Symbol,
     MarkerShape Shape,
     string? PrefabName,
-    IReadOnlyList<ParameterSpec> Parameters,
+    IReadOnlyList<ParameterRule> Parameters,
     int Footprint = 1)
 {
-    public ParameterSpec? FindParameter(string name)
+    public ParameterRule? FindParameter(string name)
     {
         foreach (var p in Parameters)
         {

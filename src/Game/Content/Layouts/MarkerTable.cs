@@ -5,13 +5,13 @@ public static class MarkerTable
 {
     public static readonly IReadOnlyList<string> DecorationItems = ["crate", "barrel", "tank", "tree", "sandbags", "truck"];
 
-    private static readonly ParameterSpec Face = new("face", ParameterType.Direction);
-    private static readonly ParameterSpec Wait = new("wait", ParameterType.Number);
-    private static readonly ParameterSpec Speed = new("speed", ParameterType.Number);
-    private static readonly ParameterSpec Range = new("range", ParameterType.Number);
-    private static readonly ParameterSpec AlarmTime = new("time", ParameterType.Number);
-    private static readonly ParameterSpec Blink = new("blink", ParameterType.Number);
-    private static readonly ParameterSpec Route = new("route", ParameterType.Route);
+    private static readonly ParameterRule Face = new("face", ParameterType.Direction);
+    private static readonly ParameterRule Wait = new("wait", ParameterType.Number);
+    private static readonly ParameterRule Speed = new("speed", ParameterType.Number);
+    private static readonly ParameterRule Range = new("range", ParameterType.Number);
+    private static readonly ParameterRule AlarmTime = new("time", ParameterType.Number);
+    private static readonly ParameterRule Blink = new("blink", ParameterType.Number);
+    private static readonly ParameterRule Route = new("route", ParameterType.Route);
 
     public static readonly IReadOnlyList<MarkerInfo> All =
     [

@@ -1,4 +1,4 @@
 namespace Game.Content.Layouts;
 
 /// <summary>A parameter a legend entry may set on one kind of marker.</summary>
-public sealed record ParameterSpec(string Name, ParameterType Type, IReadOnlyList<string>? Words = null);
+public sealed record ParameterRule(string Name, ParameterType Type, IReadOnlyList<string>? Words = null);
