@@ -14,7 +14,7 @@ public sealed class MissionSceneTests
     [InlineData(135, 3)]
     public void A_mission_starts_with_its_operative_counters_and_a_walkable_compound(int mission, int seed)
     {
-        var host = MissionFixture.Start(mission, seed);
+        var host = MissionStart.Start(mission, seed);
         var spawner = host.Find<EnemySpawner>();
         var operative = host.Find<PlayerNavMesh>();
 
