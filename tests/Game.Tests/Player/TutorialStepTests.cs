@@ -16,7 +16,7 @@ public sealed class TutorialStepTests
     [InlineData(21)]
     public void A_tap_on_the_ground_of_a_guided_tutorial_leaves_the_operative_standing(int mission)
     {
-        var host = MissionFixture.Start(mission);
+        var host = MissionStart.Start(mission);
         var operative = host.Find<PlayerNavMesh>();
         var start = operative.Transform.Position;
 
@@ -34,7 +34,7 @@ public sealed class TutorialStepTests
     [InlineData(21, 4)]
     public void Tapping_each_step_walks_the_operative_there_along_a_drawn_path_and_opens_the_next(int mission, int steps)
     {
-        var host = MissionFixture.Start(mission);
+        var host = MissionStart.Start(mission);
         var operative = host.Find<PlayerNavMesh>();
         for (int n = 1; n <= steps; n++)
         {
@@ -66,7 +66,7 @@ public sealed class TutorialStepTests
     [Fact]
     public void A_tap_beside_the_shown_step_does_not_press_it()
     {
-        var host = MissionFixture.Start(1);
+        var host = MissionStart.Start(1);
         var operative = host.Find<PlayerNavMesh>();
         var step = Step(host, 1);
 
