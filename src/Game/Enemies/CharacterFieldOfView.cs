@@ -138,7 +138,7 @@ public sealed class CharacterFieldOfView : Component, IRayFanHandler
             return;
         }
         seer.point = target.Position;
-        seer.Seen(target);
+        seer.SeenAct(target);
         FindObjectOfType<GameController>()?.Mayday(seer);
         Recall();
         if (seer._type == EnemyController.Type.Sniper

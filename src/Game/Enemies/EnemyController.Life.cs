@@ -29,12 +29,15 @@ public sealed partial class EnemyController
 
     protected override void Start() => StartCoroutine(StartUp());
 
+    /// <summary>Reacts to a sighting of <paramref name="t"/>, as the soldier's own cone does.</summary>
+    public void Seen(Transform t) => SeenAct(t);
+
     /// <summary>
     /// The reaction to its own cone seeing <paramref name="t"/> (the operative or a hostage). A cone
     /// reports every frame it keeps seeing, so this runs in place rather than as a routine: nothing
     /// in it waits, and starting one per sighting would allocate every frame.
     /// </summary>
-    public void Seen(Transform t)
+    public void SeenAct(Transform t)
     {
         if (!GameObject.ActiveInHierarchy || IsDestroyed)
         {
