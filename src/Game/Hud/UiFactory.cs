@@ -15,12 +15,8 @@ public static class UiFactory
     public static readonly Vector2 BottomCenter = new(0.5f, 1f);
 
     /// <summary>An element anchored at one point of its parent, its pivot on that point plus an offset.</summary>
-    public static GameObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = parent.GameObject.World.CreateObject(name, parent);
-        go.AddComponent(new RectTransform { AnchorMin = anchor, AnchorMax = anchor, Pivot = anchor, AnchoredPosition = position, SizeDelta = size });
-        return go;
-    }
+    public static GameObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiBuilder.Element(parent, name, anchor, position, size);
 
     /// <summary>An element covering its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static GameObject Stretch(Transform parent, string name, float inset = 0f)
