@@ -9,7 +9,8 @@ namespace Engine.Ragdoll;
 /// contact clamps particles above the ground plane with friction; moving particles also stop at
 /// walls found by raycasts along their motion. The body's own colliders ride along with the bones,
 /// so those rays start inside them: hits on colliders whose body hands its forces to the owner are
-/// skipped, or a corpse would stick in its own limbs.
+/// skipped, or a corpse would stick in its own limbs. One box query around the whole step finds
+/// the walls near the body first, so a body falling or tumbling clear of them casts no ray at all.
 /// </summary>
 internal sealed class VerletSkeleton
 {
@@ -19,12 +20,15 @@ internal sealed class VerletSkeleton
     private const float GroundFriction = 0.35f;
     private const float SleepDistance = 0.0004f;
     private const int SleepSteps = 40;
+    private const float BoundsPad = 1e-3f;
 
     private readonly Vector3[] position = new Vector3[Count];
     private readonly Vector3[] previous = new Vector3[Count];
     private readonly bool[] contact = new bool[Count];
     private readonly List<Constraint> constraints = new();
     private readonly IForceReceiver owner;
+    private readonly List<Collider> nearby = new();
+    private readonly List<Collider> walls = new();
     private RaycastHit[] hits = new RaycastHit[8];
     private int stillSteps;
 
@@ -106,10 +110,15 @@ internal sealed class VerletSkeleton
         }
         // Walls are checked along each joint's whole move, constraint corrections included, so a
         // joint stopped at a wall is not dragged through it by the rest of the body.
-        for (int i = 0; i < Count; i++)
+        FindWalls(before, physics, wallMask);
+        for (int i = 0; i < Count && walls.Count > 0; i++)
         {
-            StopAtWall(i, before[i], physics, wallMask);
+            if (NearWall(before[i], position[i], Radius[i] + BoundsPad))
+            {
+                StopAtWall(i, before[i], physics, wallMask);
+            }
         }
+        walls.Clear();
         float moved = 0f;
         for (int i = 0; i < Count; i++)
         {
@@ -121,6 +130,44 @@ internal sealed class VerletSkeleton
             moved = MathF.Max(moved, Vector3.Distance(before[i], position[i]));
         }
         stillSteps = moved < SleepDistance ? stillSteps + 1 : 0;
+    }
+
+    /// <summary>Colliders other than the body's own whose bounds reach into the box every joint's ray stays in this step.</summary>
+    private void FindWalls(ReadOnlySpan<Vector3> before, PhysicsWorld physics, int wallMask)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < Count; i++)
+        {
+            var reach = new Vector3(Radius[i] + BoundsPad);
+            min = Vector3.Min(min, Vector3.Min(before[i], position[i]) - reach);
+            max = Vector3.Max(max, Vector3.Max(before[i], position[i]) + reach);
+        }
+        physics.Gather(min, max, nearby);
+        for (int k = 0; k < nearby.Count; k++)
+        {
+            var c = nearby[k];
+            if ((wallMask & (1 << c.GameObject.Layer)) != 0 && !c.IsTrigger && c.Body?.ForceReceiver != owner)
+            {
+                walls.Add(c);
+            }
+        }
+        nearby.Clear();
+    }
+
+    private bool NearWall(Vector3 from, Vector3 to, float reach)
+    {
+        var min = Vector3.Min(from, to) - new Vector3(reach);
+        var max = Vector3.Max(from, to) + new Vector3(reach);
+        for (int k = 0; k < walls.Count; k++)
+        {
+            var shape = walls[k].Shape;
+            if (shape.Min.X <= max.X && shape.Max.X >= min.X && shape.Min.Y <= max.Y && shape.Max.Y >= min.Y && shape.Min.Z <= max.Z && shape.Max.Z >= min.Z)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void StopAtWall(int i, Vector3 from, PhysicsWorld physics, int wallMask)
