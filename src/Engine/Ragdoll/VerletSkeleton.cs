@@ -15,7 +15,7 @@ namespace Engine.Ragdoll;
 internal sealed class VerletSkeleton
 {
     private const int Count = (int)RagdollParticle.Count;
-    private const int Iterations = 10;
+    private const int Iterations = 6;
     private const float Damping = 0.995f;
     private const float GroundFriction = 0.35f;
     private const float SleepDistance = 0.0004f;
