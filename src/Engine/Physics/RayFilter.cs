@@ -59,9 +59,13 @@ internal readonly struct RayFilter
         // The plain min/max instructions: bounds and origins are finite here, so no NaN care is needed.
         var near = Vector128.MinNative(t1, t2);
         var far = Vector128.MaxNative(t1, t2);
-        float enter = MathF.Max(near.GetElement(0), MathF.Max(near.GetElement(1), near.GetElement(2)));
-        float exit = MathF.Min(far.GetElement(0), MathF.Min(far.GetElement(1), far.GetElement(2)));
-        return !(enter > exit || exit < 0f || enter > limit);
+        // Each lane meets the other two, so lane 0 holds the verdict over all three axes; the fourth lane is never read.
+        var next = Vector128.Create(1, 2, 0, 3);
+        var last = Vector128.Create(2, 0, 1, 3);
+        float enter = Vector128.MaxNative(near, Vector128.MaxNative(Vector128.Shuffle(near, next), Vector128.Shuffle(near, last))).ToScalar();
+        float exit = Vector128.MinNative(far, Vector128.MinNative(Vector128.Shuffle(far, next), Vector128.Shuffle(far, last))).ToScalar();
+        // Non-short-circuit so the three verdicts fold without a branch each.
+        return !((enter > exit) | (exit < 0f) | (enter > limit));
     }
 
     // A huge finite stand-in for 1/0 keeps a ray lying in a bound's plane free of 0 × ∞ = NaN.
