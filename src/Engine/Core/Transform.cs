@@ -132,6 +132,14 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Both local values at once: one change instead of two for the many bones posed each frame.</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+    }
+
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
     public void LookAt(Vector3 target, Vector3 up)
@@ -293,7 +301,13 @@ public sealed class Transform
         {
             return;
         }
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Scale, then rotate, then translate, without multiplying by the identity parts.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        if (localScale != Vector3.One)
+        {
+            local = Matrix4x4.CreateScale(localScale) * local;
+        }
+        local.Translation = localPosition;
         if (Parent == null)
         {
             localToWorld = local;

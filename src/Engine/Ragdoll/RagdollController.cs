@@ -250,8 +250,7 @@ public sealed class RagdollController : Component, IForceReceiver
                     unrotate = Quaternion.Inverse(parent.Rotation);
                 }
             }
-            t.LocalPosition = Vector3.Transform(bone.Position, toParent);
-            t.LocalRotation = unrotate * bone.Rotation;
+            t.SetLocalPositionAndRotation(Vector3.Transform(bone.Position, toParent), unrotate * bone.Rotation);
         }
     }
 

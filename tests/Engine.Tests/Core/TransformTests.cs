@@ -163,4 +163,42 @@ public sealed class TransformTests
         Assert.True(t.Up.Y >= -Eps);
         Assert.True(MathF.Abs(t.Right.Y) < Eps);
     }
+
+    [Fact]
+    public void A_sibling_read_before_the_parent_moved_does_not_hide_the_move_from_the_others()
+    {
+        var parent = world.CreateObject("parent").Transform;
+        var first = world.CreateObject("first", parent).Transform;
+        var second = world.CreateObject("second", parent).Transform;
+        int firstBefore = first.Version;
+        int secondBefore = second.Version;
+
+        parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+
+        Assert.NotEqual(firstBefore, first.Version);
+        Assert.NotEqual(secondBefore, second.Version);
+        int firstAfter = first.Version;
+        second.LocalPosition = Vector3.UnitX;
+        Assert.Equal(firstAfter, first.Version);
+    }
+
+    [Fact]
+    public void Setting_the_local_pose_at_once_places_the_children_as_two_separate_writes_would()
+    {
+        var rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f) * 2f;
+        var together = world.CreateObject("together").Transform;
+        var apart = world.CreateObject("apart").Transform;
+        var togetherChild = world.CreateObject("child", together).Transform;
+        var apartChild = world.CreateObject("child", apart).Transform;
+        togetherChild.LocalPosition = apartChild.LocalPosition = new Vector3(0, 0, 2);
+        int version = togetherChild.Version;
+
+        together.SetLocalPositionAndRotation(new Vector3(1, 2, 3), rotation);
+        apart.LocalPosition = new Vector3(1, 2, 3);
+        apart.LocalRotation = rotation;
+
+        Assert.NotEqual(version, togetherChild.Version);
+        Assert.Equal(apart.LocalRotation, together.LocalRotation);
+        Near(apartChild.Position, togetherChild.Position, 1e-6f);
+    }
 }
