@@ -19,6 +19,8 @@ public sealed class VisionConeColour : Component
     private Animator? alarm;
     private CharacterFieldOfView? sight;
     private Color shown = Palette.ConeCalm;
+    private Transform? soldierOf;
+    private EnemyController? soldier;
 
     protected override void Start()
     {
@@ -48,7 +50,13 @@ public sealed class VisionConeColour : Component
         {
             return Palette.ConeAlerted;
         }
-        var soldier = sight?.Character?.GameObject.GetComponent<EnemyController>();
+        var owner = sight?.Character;
+        if (owner != soldierOf)
+        {
+            // The owner is set once, after the cone is made; look its soldier up only when it changes.
+            soldierOf = owner;
+            soldier = owner?.GameObject.GetComponent<EnemyController>();
+        }
         if (soldier == null)
         {
             return Palette.ConeCalm;

@@ -94,7 +94,8 @@ public static class MissionScene
         });
     }
 
-    private static void AddNavigationSurface(World world)
+    /// <summary>The walkable surface over whatever ground and obstacles the compound's chunks bring, characters excepted.</summary>
+    public static void AddNavigationSurface(World world)
     {
         var surface = world.CreateObject("NavMesh");
         int characters = (1 << Layers.Enemy) | (1 << Layers.PlayerBody);

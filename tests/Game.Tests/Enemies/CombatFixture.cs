@@ -4,12 +4,12 @@ using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Storage;
 using Game.Common;
 using Game.Enemies;
 using Game.Mission;
 using Game.Player;
-using Game.Progress;
+using Game.Hosting;
+using Game.Scenes;
 
 namespace Game.Tests.Enemies;
 
@@ -21,27 +21,14 @@ internal sealed class CombatFixture
 {
     public CombatFixture(int seed = 11)
     {
-        var world = new World(seed);
-        world.Preferences = PreferenceStore.InMemory(world.Log);
-        GlobalVar.Attach(world);
-        FirstRunDefaults.WriteIfFirstRun(world.Preferences);
-        GlobalVar.LoadFromPreferences();
-        EnemySpawner.LevelType = EnemySpawner.Normal;
-        GameSetup.RegisterPrefabs(world.Prefabs);
+        var world = HeadlessMission.Prepare(mission: 1, seed);
         Host = new HeadlessHost(world);
 
         var ground = world.CreateObject("Ground");
         ground.Layer = Layers.Ground;
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(60f, 1f, 60f) });
-        var surface = world.CreateObject("NavMesh");
-        surface.AddComponent(new NavMeshSurface
-        {
-            GroundMask = 1 << Layers.Ground,
-            GroundSource = NavObstacleSource.World,
-            ObstacleMask = ~((1 << Layers.Ground) | (1 << Layers.Enemy) | (1 << Layers.PlayerBody)),
-            ObstacleSource = NavObstacleSource.World,
-        });
+        MissionScene.AddNavigationSurface(world);
         // Only the tally is needed here: the set-up that would build a compound stays off.
         Spawner = world.CreateObject("EnemySpawner").AddComponent(new EnemySpawner { Enabled = false });
     }
