@@ -17,6 +17,7 @@ internal sealed class CompoundScene
     private const int CharacterCount = 60;
 
     private readonly List<Transform> characters = new();
+    private readonly List<Vector3> homes = new();
 
     public CompoundScene(int seed)
     {
@@ -44,6 +45,7 @@ internal sealed class CompoundScene
             body.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
             body.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
             characters.Add(root.Transform);
+            homes.Add(root.Transform.Position);
         }
     }
 
@@ -51,13 +53,16 @@ internal sealed class CompoundScene
     public PhysicsWorld Physics => Host.World.Physics;
     public IReadOnlyList<Transform> Characters => characters;
 
-    /// <summary>Every character steps a little along a circle, as agents do each frame.</summary>
+    /// <summary>
+    /// Every character steps a little along a small circle round its home, as agents do each frame;
+    /// placed from home rather than nudged, so however many rounds run nobody drifts out of the yard.
+    /// </summary>
     public void MoveCharacters(int frame)
     {
         for (int i = 0; i < characters.Count; i++)
         {
             float a = (frame + i * 17) * 0.02f;
-            characters[i].Position += new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.05f;
+            characters[i].Position = homes[i] + new Vector3(MathF.Sin(a), 0, -MathF.Cos(a)) * 2.5f;
         }
     }
 
