@@ -29,7 +29,26 @@ public sealed class GameObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0–31");
+        set
+        {
+            if (value is < 0 or >= 32)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0–31");
+            }
+            if (layer == value)
+            {
+                return;
+            }
+            layer = value;
+            // Rays filter colliders by layer before touching them, from a copy the physics keeps.
+            foreach (var c in components)
+            {
+                if (c is Physics.Collider collider)
+                {
+                    World.Physics.LayerChanged(collider);
+                }
+            }
+        }
     }
 
     public bool ActiveSelf => activeSelf;

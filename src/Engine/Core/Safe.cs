@@ -31,6 +31,6 @@ internal static class Safe
         }
     }
 
-    private static void Report(Logger log, Component c, string hook, Exception e) =>
+    public static void Report(Logger log, Component c, string hook, Exception e) =>
         log.Error($"{c.GetType().Name}.{hook} on '{c.GameObject.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }

@@ -20,7 +20,7 @@ internal struct AllRayVisitor : IRayVisitor
 
     public void Visit(Collider c)
     {
-        if (results.Length == 0 || !filter.Accepts(c) || !filter.Cast(c, Limit, out float t, out var normal))
+        if (results.Length == 0 || !filter.AcceptsKind(c) || !filter.Cast(c, Limit, out float t, out var normal))
         {
             return;
         }

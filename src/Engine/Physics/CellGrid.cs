@@ -1,25 +1,33 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// Uniform grid over the ground plane (XZ; height is left to the shape tests). Each collider holds a
-/// slot whose bounds and query stamp sit in one packed array; cells list slots, so a query rejects
-/// most colliders without touching them. A collider spanning several cells is visited once per query
-/// thanks to the stamp. Colliders beyond the grid's bounds wait in a list that every query checks.
+/// slot; every cell it reaches keeps a copy of its entry (bounds, layer bit, slot), so a query rejects
+/// most colliders without touching them. A collider spanning several cells is handed over once per
+/// query thanks to a stamp per slot. Colliders beyond the grid's bounds wait in a list that every
+/// query checks.
+/// A moving collider's entry holds its shape with a margin, so the small steps a walking body part
+/// takes each frame leave the grid untouched until it steps out of that margin; queries test the
+/// exact shape after the bounds, so the margin costs only an occasional extra exact test.
 /// </summary>
 internal sealed class CellGrid
 {
     public const float CellSize = 2f;
     private const int MaxCellsPerSide = 1024;
 
+    private const float MovingMargin = 0.25f;
+
     private readonly List<int> outside = new();
     private readonly Stack<int> freeSlots = new();
     private GridEntry[] entries = new GridEntry[64];
     private Collider?[] owners = new Collider?[64];
+    private int[] stamps = new int[64];
     private int slotCount;
-    private int[][] cells = Array.Empty<int[]>();
-    private int[] counts = Array.Empty<int>();
+    private readonly CellPages pages = new();
     private float minX, minZ;
     private int width, depth;
     private int stamp;
@@ -44,14 +52,11 @@ internal sealed class CellGrid
         minZ = z0;
         width = Math.Clamp((int)MathF.Ceiling((x1 - x0) / CellSize), 1, MaxCellsPerSide);
         depth = Math.Clamp((int)MathF.Ceiling((z1 - z0) / CellSize), 1, MaxCellsPerSide);
-        int n = width * depth;
-        Array.Clear(counts);
-        if (cells.Length < n)
-        {
-            cells = new int[n][];
-            counts = new int[n];
-        }
+        pages.Reset(width * depth);
     }
+
+    /// <summary>Called once a rebuild has filed everything, so later moves find spare room without allocating.</summary>
+    public void ReserveSpare() => pages.ReserveSpare();
 
     public void Insert(Collider c)
     {
@@ -60,11 +65,13 @@ internal sealed class CellGrid
         {
             Array.Resize(ref entries, slot * 2);
             Array.Resize(ref owners, slot * 2);
+            Array.Resize(ref stamps, slot * 2);
         }
         c.Slot = slot;
         owners[slot] = c;
         // Stamped as already met by the latest query, so only later queries see it.
-        entries[slot] = new GridEntry { Min = c.Shape.Min, Max = c.Shape.Max, Stamp = stamp };
+        stamps[slot] = stamp;
+        entries[slot] = EntryFor(c, slot);
         File(c);
     }
 
@@ -76,20 +83,34 @@ internal sealed class CellGrid
         c.Slot = -1;
     }
 
-    /// <summary>Takes up a collider's new shape, touching the cells only when its cell range moved.</summary>
+    /// <summary>Takes up a collider's new shape; nothing to do while it stays within its entry's margin.</summary>
     public void Move(Collider c)
     {
         ref var e = ref entries[c.Slot];
-        e.Min = c.Shape.Min;
-        e.Max = c.Shape.Max;
+        if (e.Holds(c.Shape.Min, c.Shape.Max))
+        {
+            return;
+        }
+        e = EntryFor(c, c.Slot);
         if (c.InCells
             && CellX(e.Min.X) == c.CellX0 && CellX(e.Max.X) == c.CellX1
             && CellZ(e.Min.Z) == c.CellZ0 && CellZ(e.Max.Z) == c.CellZ1)
         {
+            Rewrite(c);
             return;
         }
         Unfile(c);
         File(c);
+    }
+
+    /// <summary>Takes up a collider's new layer, which queries check before its bounds.</summary>
+    public void Relayer(Collider c)
+    {
+        entries[c.Slot].LayerBit = LayerBitOf(c);
+        if (c.InCells)
+        {
+            Rewrite(c);
+        }
     }
 
     /// <summary>Adds every collider whose bounds overlap the box, each once.</summary>
@@ -98,7 +119,7 @@ internal sealed class CellGrid
         int s = ++stamp;
         for (int i = 0; i < outside.Count; i++)
         {
-            Collect(outside[i], s, min, max, results);
+            Collect(ref entries[outside[i]], s, min, max, results);
         }
         int x0 = Math.Max(CellX(min.X), 0), x1 = Math.Min(CellX(max.X), width - 1);
         int z0 = Math.Max(CellZ(min.Z), 0), z1 = Math.Min(CellZ(max.Z), depth - 1);
@@ -107,50 +128,79 @@ internal sealed class CellGrid
             for (int x = x0; x <= x1; x++)
             {
                 int cell = z * width + x;
-                var list = cells[cell];
-                for (int i = 0, n = counts[cell]; i < n; i++)
+                var pool = pages.Pool;
+                for (int page = pages.Heads[cell], n = pages.Counts[cell]; n > 0; page = pages.Next[page], n -= CellPages.PageSize)
                 {
-                    Collect(list[i], s, min, max, results);
+                    for (int i = page * CellPages.PageSize, end = i + Math.Min(n, CellPages.PageSize); i < end; i++)
+                    {
+                        Collect(ref pool[i], s, min, max, results);
+                    }
                 }
             }
         }
     }
 
     /// <summary>
-    /// Hands the visitor, nearest cell first (a 2D DDA in XZ), each collider whose bounds the ray
-    /// meets within the visitor's limit, and stops once the next cell begins beyond that limit.
+    /// Hands the visitor, nearest cell first (a 2D DDA in XZ), each collider on the ray's layers whose
+    /// bounds the ray meets within the visitor's limit, and stops once the next cell begins beyond
+    /// that limit. Rays nearly always start inside the grid, so that case skips the clipping.
     /// </summary>
     public void WalkRay<T>(in RayFilter ray, float maxDistance, ref T visitor) where T : struct, IRayVisitor
     {
         int s = ++stamp;
-        var entries = this.entries;
+        int mask = ray.LayerMask;
+        var origin = ray.Origin.AsVector128Unsafe();
+        var inverse = ray.Inverse.AsVector128Unsafe();
         for (int i = 0; i < outside.Count; i++)
         {
-            Offer(entries, outside[i], s, ray, ref visitor);
+            Offer(ref entries[outside[i]], s, mask, origin, inverse, ref visitor);
         }
-        Vector3 o = ray.Origin, d = ray.Direction;
+        Vector3 o = ray.Origin, d = ray.Direction, inv = ray.Inverse;
         float t0 = 0f, t1 = maxDistance;
-        float maxX = minX + width * CellSize, maxZ = minZ + depth * CellSize;
-        if (!Clip(o.X, d.X, minX, maxX, ref t0, ref t1) || !Clip(o.Z, d.Z, minZ, maxZ, ref t0, ref t1))
+        float gx = (o.X - minX) * (1f / CellSize), gz = (o.Z - minZ) * (1f / CellSize);
+        if (!(gx >= 0f && gx < width && gz >= 0f && gz < depth))
         {
-            return;
+            float maxX = minX + width * CellSize, maxZ = minZ + depth * CellSize;
+            if (!Clip(o.X, d.X, minX, maxX, ref t0, ref t1) || !Clip(o.Z, d.Z, minZ, maxZ, ref t0, ref t1))
+            {
+                return;
+            }
+            gx = (o.X + d.X * t0 - minX) * (1f / CellSize);
+            gz = (o.Z + d.Z * t0 - minZ) * (1f / CellSize);
         }
-        int ix = Math.Clamp(CellX(o.X + d.X * t0), 0, width - 1);
-        int iz = Math.Clamp(CellZ(o.Z + d.Z * t0), 0, depth - 1);
-        int stepX = d.X > 0f ? 1 : -1, stepZ = d.Z > 0f ? 1 : -1;
-        float deltaX = d.X != 0f ? CellSize / MathF.Abs(d.X) : float.PositiveInfinity;
-        float deltaZ = d.Z != 0f ? CellSize / MathF.Abs(d.Z) : float.PositiveInfinity;
-        float nextX = d.X != 0f ? (minX + (ix + (d.X > 0f ? 1 : 0)) * CellSize - o.X) / d.X : float.PositiveInfinity;
-        float nextZ = d.Z != 0f ? (minZ + (iz + (d.Z > 0f ? 1 : 0)) * CellSize - o.Z) / d.Z : float.PositiveInfinity;
-        float enter = t0;
-        while (enter <= visitor.Limit)
+        int ix = Math.Clamp((int)gx, 0, width - 1), iz = Math.Clamp((int)gz, 0, depth - 1);
+        // Distances along the ray to the next cell boundary on each axis, and between boundaries; an
+        // axis the ray does not move along is never stepped.
+        int stepX = 0, stepZ = 0;
+        float nextX = float.PositiveInfinity, nextZ = float.PositiveInfinity;
+        float deltaX = float.PositiveInfinity, deltaZ = float.PositiveInfinity;
+        if (d.X != 0f)
+        {
+            stepX = d.X > 0f ? 1 : -1;
+            nextX = (minX + (ix + (stepX + 1) / 2) * CellSize - o.X) * inv.X;
+            deltaX = CellSize * MathF.Abs(inv.X);
+        }
+        if (d.Z != 0f)
+        {
+            stepZ = d.Z > 0f ? 1 : -1;
+            nextZ = (minZ + (iz + (stepZ + 1) / 2) * CellSize - o.Z) * inv.Z;
+            deltaZ = CellSize * MathF.Abs(inv.Z);
+        }
+        var pool = pages.Pool;
+        var heads = pages.Heads;
+        var counts = pages.Counts;
+        var next = pages.Next;
+        while (true)
         {
             int cell = iz * width + ix;
-            var list = cells[cell];
-            for (int i = 0, n = counts[cell]; i < n; i++)
+            for (int page = heads[cell], n = counts[cell]; n > 0; page = next[page], n -= CellPages.PageSize)
             {
-                Offer(entries, list[i], s, ray, ref visitor);
+                for (int i = page * CellPages.PageSize, end = i + Math.Min(n, CellPages.PageSize); i < end; i++)
+                {
+                    Offer(ref pool[i], s, mask, origin, inverse, ref visitor);
+                }
             }
+            float enter;
             if (nextX < nextZ)
             {
                 enter = nextX;
@@ -165,36 +215,48 @@ internal sealed class CellGrid
                 iz += stepZ;
                 if ((uint)iz >= (uint)depth) return;
             }
-            if (enter > t1) return;
+            if (enter > visitor.Limit || enter > t1) return;
         }
     }
 
-    private void Offer<T>(GridEntry[] entries, int slot, int s, in RayFilter ray, ref T visitor) where T : struct, IRayVisitor
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Offer<T>(ref GridEntry e, int s, int mask, Vector128<float> origin, Vector128<float> inverse, ref T visitor)
+        where T : struct, IRayVisitor
     {
-        ref var e = ref entries[slot];
-        if (e.Stamp != s)
+        // Layer first: it rejects for good (a character's own body round a ray's origin, say).
+        if ((e.LayerBit & mask) == 0 || !RayFilter.MayHit(origin, inverse, ref e, visitor.Limit))
         {
-            e.Stamp = s;
-            if (ray.MayHit(e.Min, e.Max, visitor.Limit))
-            {
-                visitor.Visit(owners[slot]!);
-            }
+            return;
+        }
+        ref int met = ref stamps[e.Slot];
+        if (met != s)
+        {
+            met = s;
+            visitor.Visit(owners[e.Slot]!);
         }
     }
 
-    private void Collect(int slot, int s, Vector3 min, Vector3 max, List<Collider> results)
+    private void Collect(ref GridEntry e, int s, Vector3 min, Vector3 max, List<Collider> results)
     {
-        ref var e = ref entries[slot];
-        if (e.Stamp != s && e.Overlaps(min, max))
+        if (e.Overlaps(min, max) && stamps[e.Slot] != s)
         {
-            e.Stamp = s;
-            results.Add(owners[slot]!);
+            stamps[e.Slot] = s;
+            results.Add(owners[e.Slot]!);
         }
     }
+
+    private GridEntry EntryFor(Collider c, int slot)
+    {
+        var margin = new Vector3(c.Body != null ? MovingMargin : 0f);
+        return new GridEntry { Min = c.Shape.Min - margin, Max = c.Shape.Max + margin, LayerBit = LayerBitOf(c), Slot = slot };
+    }
+
+    private static int LayerBitOf(Collider c) => 1 << c.GameObject.Layer;
 
     private void File(Collider c)
     {
-        int x0 = CellX(c.Shape.Min.X), x1 = CellX(c.Shape.Max.X), z0 = CellZ(c.Shape.Min.Z), z1 = CellZ(c.Shape.Max.Z);
+        ref var e = ref entries[c.Slot];
+        int x0 = CellX(e.Min.X), x1 = CellX(e.Max.X), z0 = CellZ(e.Min.Z), z1 = CellZ(e.Max.Z);
         if (x0 < 0 || z0 < 0 || x1 >= width || z1 >= depth)
         {
             c.InCells = false;
@@ -207,7 +269,7 @@ internal sealed class CellGrid
         {
             for (int x = x0; x <= x1; x++)
             {
-                Add(z * width + x, c.Slot);
+                pages.Add(z * width + x, e);
             }
         }
     }
@@ -223,10 +285,20 @@ internal sealed class CellGrid
         {
             for (int x = c.CellX0; x <= c.CellX1; x++)
             {
-                int cell = z * width + x;
-                var list = cells[cell];
-                int last = --counts[cell];
-                list[Array.IndexOf(list, c.Slot, 0, last + 1)] = list[last];
+                pages.Remove(z * width + x, c.Slot);
+            }
+        }
+    }
+
+    /// <summary>Copies the slot's entry over its copies in the cells it is filed in.</summary>
+    private void Rewrite(Collider c)
+    {
+        var e = entries[c.Slot];
+        for (int z = c.CellZ0; z <= c.CellZ1; z++)
+        {
+            for (int x = c.CellX0; x <= c.CellX1; x++)
+            {
+                pages.Rewrite(z * width + x, e);
             }
         }
     }
@@ -252,22 +324,5 @@ internal sealed class CellGrid
     {
         f = MathF.Floor(f);
         return f >= 0f ? (f < MaxCellsPerSide ? (int)f : MaxCellsPerSide) : -1;
-    }
-
-    /// <summary>
-    /// Room a cell starts with: crowds of characters' body parts wander from cell to cell, and a cell
-    /// that had to grow each time a few more arrived would allocate during play.
-    /// </summary>
-    private const int CellCapacity = 64;
-
-    private void Add(int cell, int slot)
-    {
-        var list = cells[cell] ??= new int[CellCapacity];
-        if (counts[cell] == list.Length)
-        {
-            Array.Resize(ref cells[cell], list.Length * 2);
-            list = cells[cell];
-        }
-        list[counts[cell]++] = slot;
     }
 }

@@ -1,17 +1,25 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
 /// <summary>
-/// What a query reads of a collider before touching the collider itself: its world bounds and the
-/// stamp of the last query that met it, 32 bytes side by side so the grid's hot loop stays in cache.
+/// What a query reads of a collider before touching the collider itself: bounds that hold its world
+/// shape, its layer as a mask bit and its grid slot. Cells keep copies side by side, 32 bytes each,
+/// so a ray streams through a cell without chasing a reference. Each bound is followed by four more
+/// bytes, so it loads as one vector whose fourth lane a bounds test never reads.
 /// </summary>
+[StructLayout(LayoutKind.Sequential)]
 internal struct GridEntry
 {
     public Vector3 Min;
+    public int LayerBit;
     public Vector3 Max;
-    public int Stamp;
+    public int Slot;
 
     public readonly bool Overlaps(Vector3 min, Vector3 max) =>
         Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
+
+    public readonly bool Holds(Vector3 min, Vector3 max) =>
+        Min.X <= min.X && Min.Y <= min.Y && Min.Z <= min.Z && Max.X >= max.X && Max.Y >= max.Y && Max.Z >= max.Z;
 }

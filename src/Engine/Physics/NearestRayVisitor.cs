@@ -18,7 +18,7 @@ internal struct NearestRayVisitor : IRayVisitor
 
     public void Visit(Collider c)
     {
-        if (filter.Accepts(c) && filter.Cast(c, Limit, out float t, out var normal) && (Best == null || t < Limit))
+        if (filter.AcceptsKind(c) && filter.Cast(c, Limit, out float t, out var normal) && (Best == null || t < Limit))
         {
             Limit = t;
             Best = c;

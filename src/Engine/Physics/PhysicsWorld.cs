@@ -214,6 +214,14 @@ public sealed class PhysicsWorld
 
     internal void ShapeInvalidated() => shapesInvalidated = true;
 
+    internal void LayerChanged(Collider c)
+    {
+        if (c.Registered && c.Slot >= 0)
+        {
+            grid.Relayer(c);
+        }
+    }
+
     internal void AddBody(Rigidbody body) => solver.Add(body);
     internal void RemoveBody(Rigidbody body) => solver.Remove(body);
 
@@ -253,6 +261,7 @@ public sealed class PhysicsWorld
         {
             grid.Insert(colliders[i]);
         }
+        grid.ReserveSpare();
         outsideAfterRebuild = grid.OutsideCount;
     }
 

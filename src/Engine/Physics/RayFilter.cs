@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
@@ -13,20 +14,24 @@ internal readonly struct RayFilter
 {
     public readonly Vector3 Origin;
     public readonly Vector3 Direction;
-    private readonly Vector3 inverse;
-    private readonly int layerMask;
+    /// <summary>1 / direction per axis, with a huge finite stand-in of the same sign for 1 / 0.</summary>
+    public readonly Vector3 Inverse;
+    public readonly int LayerMask;
     private readonly bool hitTriggers;
 
     public RayFilter(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers)
     {
         Origin = origin;
         Direction = direction;
-        inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
-        this.layerMask = layerMask;
+        Inverse = InverseOf(direction);
+        LayerMask = layerMask;
         this.hitTriggers = hitTriggers;
     }
 
-    public bool Accepts(Collider c) => (layerMask & (1 << c.GameObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
+    public bool Accepts(Collider c) => (LayerMask & (1 << c.GameObject.Layer)) != 0 && AcceptsKind(c);
+
+    /// <summary>The trigger choice alone, for colliders a grid walk already matched by layer.</summary>
+    public bool AcceptsKind(Collider c) => hitTriggers || !c.IsTrigger;
 
     /// <summary>The exact test, for a collider whose bounds <see cref="MayHit"/> already let through.</summary>
     public bool Cast(Collider c, float limit, out float t, out Vector3 normal)
@@ -45,21 +50,23 @@ internal readonly struct RayFilter
     }
 
     /// <summary>
-    /// Cheap rejection against the world bounds before the exact test; most colliders in the cells a
-    /// ray crosses miss even their bounds.
+    /// Cheap rejection against an entry's world bounds before the exact test; most colliders in the
+    /// cells a ray crosses miss even their bounds. The origin and inverse direction come in as
+    /// vectors the caller keeps in registers for the whole walk.
     /// </summary>
-    public bool MayHit(Vector3 min, Vector3 max, float limit)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool MayHit(Vector128<float> origin, Vector128<float> inverse, ref GridEntry entry, float limit)
     {
         // Padded so a ray lying in a bound's plane is still handed to the exact test, which counts a graze.
         var pad = Vector128.Create(1e-4f);
-        var o = Origin.AsVector128Unsafe();
-        var inv = inverse.AsVector128Unsafe();
-        var t1 = (min.AsVector128Unsafe() - pad - o) * inv;
-        var t2 = (max.AsVector128Unsafe() + pad - o) * inv;
+        ref float bounds = ref Unsafe.As<GridEntry, float>(ref entry);
+        var t1 = (Vector128.LoadUnsafe(ref bounds) - pad - origin) * inverse;
+        var t2 = (Vector128.LoadUnsafe(ref bounds, 4) + pad - origin) * inverse;
         // The plain min/max instructions: bounds and origins are finite here, so no NaN care is needed.
         var near = Vector128.MinNative(t1, t2);
         var far = Vector128.MaxNative(t1, t2);
-        // Each lane meets the other two, so lane 0 holds the verdict over all three axes; the fourth lane is never read.
+        // Each lane meets the other two, so lane 0 holds the verdict over all three axes; the fourth
+        // lane (the entry's layer bit and stamp read as floats) is never read.
         var next = Vector128.Create(1, 2, 0, 3);
         var last = Vector128.Create(2, 0, 1, 3);
         float enter = Vector128.MaxNative(near, Vector128.MaxNative(Vector128.Shuffle(near, next), Vector128.Shuffle(near, last))).ToScalar();
@@ -68,8 +75,15 @@ internal readonly struct RayFilter
         return !((enter > exit) | (exit < 0f) | (enter > limit));
     }
 
-    // A huge finite stand-in for 1/0 keeps a ray lying in a bound's plane free of 0 × ∞ = NaN.
-    private static float Inverse(float d) => MathF.Abs(d) > 1e-20f ? 1f / d : 1e30f;
+    // A huge finite stand-in for 1/0 keeps a ray lying in a bound's plane free of 0 × ∞ = NaN; its
+    // sign follows the direction's so a grid walk still steps the right way.
+    private static Vector3 InverseOf(Vector3 d)
+    {
+        var inverse = Vector3.One / d;
+        return new Vector3(Tame(d.X, inverse.X), Tame(d.Y, inverse.Y), Tame(d.Z, inverse.Z));
+    }
+
+    private static float Tame(float d, float inverse) => MathF.Abs(d) > 1e-20f ? inverse : MathF.CopySign(1e30f, d);
 
     public RaycastHit Hit(Collider c, float t, Vector3 normal) =>
         new() { Point = Origin + Direction * t, Normal = normal, Distance = t, Collider = c };

@@ -4,19 +4,22 @@ using Engine.Core;
 namespace Engine.Physics;
 
 /// <summary>
-/// Finds, each fixed step, which moving colliders overlap a trigger (or, being triggers, overlap
-/// anything) and reports each overlap once when it begins and once when it ends. An overlap also
-/// ends when either collider is disabled or destroyed.
+/// Finds, each fixed step, which triggers overlap another collider while at least one of the two
+/// moves, and reports each overlap once when it begins and once when it ends. An overlap also ends
+/// when either collider is disabled or destroyed. The search starts from the triggers, which are
+/// few, rather than from the moving colliders, which in a crowd are every body part of every character.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld physics;
     private readonly World world;
-    private readonly Dictionary<long, Pair> pairs = new();
-    private readonly List<Pair> entered = new();
-    private readonly List<Pair> exited = new();
-    private readonly List<Collider> movers = new();
-    private readonly List<Collider> candidates = new();
+    // Sized for a crowded compound up front: growing while characters walk through triggers
+    // would allocate in the middle of play.
+    private readonly Dictionary<long, Pair> pairs = new(256);
+    private readonly List<Pair> entered = new(64);
+    private readonly List<Pair> exited = new(64);
+    private readonly List<Collider> triggers = new(64);
+    private readonly List<Collider> candidates = new(256);
     private int stamp;
 
     public TriggerTracker(PhysicsWorld physics, World world)
@@ -32,16 +35,16 @@ internal sealed class TriggerTracker
         var all = physics.Colliders;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i].Body != null)
+            if (all[i].IsTrigger)
             {
-                movers.Add(all[i]);
+                triggers.Add(all[i]);
             }
         }
-        for (int i = 0; i < movers.Count; i++)
+        for (int i = 0; i < triggers.Count; i++)
         {
-            FindOverlaps(movers[i]);
+            FindOverlaps(triggers[i]);
         }
-        movers.Clear();
+        triggers.Clear();
         foreach (var (key, pair) in pairs)
         {
             if (pair.Stamp != stamp)
@@ -65,23 +68,24 @@ internal sealed class TriggerTracker
         exited.Clear();
     }
 
-    private void FindOverlaps(Collider m)
+    private void FindOverlaps(Collider trigger)
     {
-        physics.Gather(m.Shape.Min, m.Shape.Max, candidates);
+        physics.Gather(trigger.Shape.Min, trigger.Shape.Max, candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             var o = candidates[i];
-            if (o == m || o.Body == m.Body || (m.IsSolid && o.IsSolid))
+            // Two static colliders never start or stop touching, and parts of one body are one thing.
+            if (o == trigger || o.Body == trigger.Body)
             {
                 continue;
             }
-            var (a, b) = m.Id < o.Id ? (m, o) : (o, m);
+            var (a, b) = trigger.Id < o.Id ? (trigger, o) : (o, trigger);
             long key = ((long)a.Id << 32) | (uint)b.Id;
             if (pairs.TryGetValue(key, out var known) && known.Stamp == stamp)
             {
                 continue;
             }
-            if (!ShapeContact.Overlap(m.Shape, o.Shape))
+            if (!ShapeContact.Overlap(trigger.Shape, o.Shape))
             {
                 continue;
             }

@@ -108,6 +108,77 @@ public sealed class QueryTests
         }
     }
 
+    [Fact]
+    public void Changing_an_object_s_layer_is_seen_by_the_next_ray()
+    {
+        var scene = new PhysicsScene();
+        var wall = scene.Box(new(0, 0, 5), Vector3.One, layer: 3);
+        int mask = LayerMask.Except(3);
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, mask));
+
+        wall.GameObject.Layer = 4;
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, mask));
+
+        wall.GameObject.Layer = 3;
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, mask));
+    }
+
+    [Fact]
+    public void Rays_stay_exact_while_a_crowd_of_bodies_walks_from_cell_to_cell()
+    {
+        var scene = new PhysicsScene();
+        var random = new GameRandom(11);
+        scene.Box(new(0, -0.5f, 0), new(60, 1, 60));
+        for (int i = 0; i < 40; i++)
+        {
+            scene.Box(new(random.Range(-25f, 25f), 1f, random.Range(-25f, 25f)), new(random.Range(0.5f, 4f), 2f, 0.3f), new(0, random.Range(0f, 180f), 0));
+        }
+        var walkers = new List<Transform>();
+        for (int i = 0; i < 30; i++)
+        {
+            var walker = scene.World.CreateObject("walker");
+            walker.Transform.Position = new Vector3(random.Range(-1.5f, 1.5f), 0, random.Range(-1.5f, 1.5f));
+            walker.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+            // Several parts each, as characters have, so a gathered crowd fills cells past a page.
+            for (int part = 0; part < 5; part++)
+            {
+                var body = scene.World.CreateObject("part", walker.Transform);
+                body.Transform.LocalPosition = new Vector3(0.15f * (part - 2), 0.3f + 0.35f * part, 0);
+                body.AddComponent(new SphereCollider { Radius = 0.2f });
+            }
+            walkers.Add(walker.Transform);
+        }
+        var colliders = new List<Collider>();
+        scene.World.FindObjectsOfType(colliders);
+        // Small steps that stay inside a moving entry's margin, and long strides that leave it,
+        // gathering the crowd in a few cells and spreading it again.
+        for (int step = 0; step < 120; step++)
+        {
+            foreach (var w in walkers)
+            {
+                float stride = step % 10 == 0 ? random.Range(1f, 6f) : random.Range(0f, 0.1f);
+                float heading = random.Range(0f, MathF.Tau);
+                var p = w.Position + new Vector3(MathF.Cos(heading), 0, MathF.Sin(heading)) * stride;
+                w.Position = Vector3.Clamp(p, new Vector3(-28, 0, -28), new Vector3(28, 0, 28));
+            }
+            for (int i = 0; i < 10; i++)
+            {
+                var origin = new Vector3(random.Range(-28f, 28f), random.Range(0.2f, 1.8f), random.Range(-28f, 28f));
+                float angle = random.Range(0f, MathF.Tau);
+                var direction = Vector3.Normalize(new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)));
+
+                bool hit = scene.Physics.Raycast(origin, direction, out var found, 20f);
+
+                float expected = Nearest(colliders, origin, direction, 20f);
+                Assert.Equal(!float.IsInfinity(expected), hit);
+                if (hit)
+                {
+                    Assert.Equal(expected, found.Distance, 4);
+                }
+            }
+        }
+    }
+
     private static float Nearest(List<Collider> colliders, Vector3 origin, Vector3 direction, float reach)
     {
         float best = float.PositiveInfinity;

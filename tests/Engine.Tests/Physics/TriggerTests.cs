@@ -66,4 +66,29 @@ public sealed class TriggerTests
 
         Assert.Empty(zone.Events);
     }
+
+    [Fact]
+    public void A_trigger_carried_by_a_body_meets_walls_it_passes_but_never_the_body_s_own_parts()
+    {
+        var scene = new PhysicsScene();
+        var wall = scene.Box(new(5, 1, 0), new(1, 2, 4));
+        wall.GameObject.Name = "wall";
+        var carrier = scene.World.CreateObject("carrier");
+        carrier.AddComponent(new Rigidbody { IsKinematic = true });
+        var sensor = scene.World.CreateObject("sensor", carrier.Transform);
+        sensor.Transform.LocalPosition = new Vector3(0, 1, 0);
+        sensor.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
+        var own = scene.World.CreateObject("own", carrier.Transform);
+        own.Transform.LocalPosition = new Vector3(0, 1, 0);
+        own.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f });
+        var log = sensor.AddComponent<TriggerLog>();
+
+        scene.Host.StepSeconds(0.2f);
+        carrier.Transform.Position = new Vector3(5, 0, 0);
+        scene.Host.StepSeconds(0.2f);
+        carrier.Transform.Position = new Vector3(10, 0, 0);
+        scene.Host.StepSeconds(0.2f);
+
+        Assert.Equal(new[] { "enter wall", "exit wall" }, log.Events);
+    }
 }
