@@ -3,13 +3,11 @@ namespace Engine.Physics;
 /// <summary>Keeps the nearest hits, sorted by distance, in the caller's array; when it is full the farthest give way.</summary>
 internal struct AllRayVisitor : IRayVisitor
 {
-    private readonly RayFilter filter;
     private readonly RaycastHit[] results;
     private readonly float maxDistance;
 
-    public AllRayVisitor(in RayFilter filter, RaycastHit[] results, float maxDistance)
+    public AllRayVisitor(RaycastHit[] results, float maxDistance)
     {
-        this.filter = filter;
         this.results = results;
         this.maxDistance = maxDistance;
         Count = 0;
@@ -18,9 +16,9 @@ internal struct AllRayVisitor : IRayVisitor
     public int Count { get; private set; }
     public readonly float Limit => Count == results.Length && Count > 0 ? results[Count - 1].Distance : maxDistance;
 
-    public void Visit(Collider c)
+    public void Visit(Collider c, RayFilter ray)
     {
-        if (results.Length == 0 || !filter.AcceptsKind(c) || !filter.Cast(c, Limit, out float t, out var normal))
+        if (results.Length == 0 || !ray.AcceptsKind(c) || !ray.Cast(c, Limit, out float t, out var normal))
         {
             return;
         }
@@ -38,6 +36,6 @@ internal struct AllRayVisitor : IRayVisitor
             results[i] = results[i - 1];
             i--;
         }
-        results[i] = filter.Hit(c, t, normal);
+        results[i] = ray.Hit(c, t, normal);
     }
 }

@@ -145,7 +145,7 @@ internal sealed class CellGrid
     /// bounds the ray meets within the visitor's limit, and stops once the next cell begins beyond
     /// that limit. Rays nearly always start inside the grid, so that case skips the clipping.
     /// </summary>
-    public void WalkRay<T>(in RayFilter ray, float maxDistance, ref T visitor) where T : struct, IRayVisitor
+    public void WalkRay<T>(RayFilter ray, float maxDistance, ref T visitor) where T : struct, IRayVisitor
     {
         int s = ++stamp;
         int mask = ray.LayerMask;
@@ -153,7 +153,7 @@ internal sealed class CellGrid
         var inverse = ray.Inverse.AsVector128Unsafe();
         for (int i = 0; i < outside.Count; i++)
         {
-            Offer(ref entries[outside[i]], s, mask, origin, inverse, ref visitor);
+            Offer(ref entries[outside[i]], s, mask, origin, inverse, ray, ref visitor);
         }
         Vector3 o = ray.Origin, d = ray.Direction, inv = ray.Inverse;
         float t0 = 0f, t1 = maxDistance;
@@ -197,7 +197,7 @@ internal sealed class CellGrid
             {
                 for (int i = page * CellPages.PageSize, end = i + Math.Min(n, CellPages.PageSize); i < end; i++)
                 {
-                    Offer(ref pool[i], s, mask, origin, inverse, ref visitor);
+                    Offer(ref pool[i], s, mask, origin, inverse, ray, ref visitor);
                 }
             }
             float enter;
@@ -220,7 +220,7 @@ internal sealed class CellGrid
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Offer<T>(ref GridEntry e, int s, int mask, Vector128<float> origin, Vector128<float> inverse, ref T visitor)
+    private void Offer<T>(ref GridEntry e, int s, int mask, Vector128<float> origin, Vector128<float> inverse, RayFilter ray, ref T visitor)
         where T : struct, IRayVisitor
     {
         // Layer first: it rejects for good (a character's own body round a ray's origin, say).
@@ -232,7 +232,7 @@ internal sealed class CellGrid
         if (met != s)
         {
             met = s;
-            visitor.Visit(owners[e.Slot]!);
+            visitor.Visit(owners[e.Slot]!, ray);
         }
     }
 

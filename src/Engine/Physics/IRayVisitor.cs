@@ -4,5 +4,5 @@ namespace Engine.Physics;
 internal interface IRayVisitor
 {
     float Limit { get; }
-    void Visit(Collider collider);
+    void Visit(Collider collider, RayFilter ray);
 }

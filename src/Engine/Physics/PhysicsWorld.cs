@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly CellGrid grid = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> candidates = new();
+    private readonly RayFilter query = new();
     private readonly List<Collider> subtree = new();
     private readonly BodySolver solver;
     private readonly TriggerTracker triggers;
@@ -53,8 +54,8 @@ public sealed class PhysicsWorld
         {
             return false;
         }
-        var filter = new RayFilter(origin, direction, layerMask, hitTriggers);
-        var visitor = new NearestRayVisitor(filter, maxDistance);
+        var filter = query.Set(origin, direction, layerMask, hitTriggers);
+        var visitor = new NearestRayVisitor(maxDistance);
         grid.WalkRay(filter, maxDistance, ref visitor);
         if (visitor.Best == null)
         {
@@ -74,8 +75,8 @@ public sealed class PhysicsWorld
         {
             return 0;
         }
-        var filter = new RayFilter(origin, direction, layerMask, hitTriggers);
-        var visitor = new AllRayVisitor(filter, results, maxDistance);
+        var filter = query.Set(origin, direction, layerMask, hitTriggers);
+        var visitor = new AllRayVisitor(results, maxDistance);
         grid.WalkRay(filter, maxDistance, ref visitor);
         return visitor.Count;
     }
@@ -88,7 +89,7 @@ public sealed class PhysicsWorld
         {
             return 0;
         }
-        var filter = new RayFilter(center, Vector3.Zero, layerMask, hitTriggers);
+        var filter = query.Set(center, Vector3.Zero, layerMask, hitTriggers);
         var r = new Vector3(radius);
         Gather(center - r, center + r, candidates);
         for (int i = 0; i < candidates.Count; i++)

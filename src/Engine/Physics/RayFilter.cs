@@ -9,23 +9,27 @@ namespace Engine.Physics;
 /// start inside a shape: such a ray hits it at distance 0, at its origin, with the normal facing back
 /// along the ray. The engine only honours masks; which layers the game reserves (enemies, the
 /// operative's body, see-through fences, bomb sites) is the game's business.
+/// A world keeps one and sets it afresh for each query, which is never nested: handing a reference
+/// down the grid walk costs nothing, where copying a struct of vectors from call to call stalled
+/// each ray on loads waiting for the stores that built it.
 /// </summary>
-internal readonly struct RayFilter
+internal sealed class RayFilter
 {
-    public readonly Vector3 Origin;
-    public readonly Vector3 Direction;
+    public Vector3 Origin;
+    public Vector3 Direction;
     /// <summary>1 / direction per axis, with a huge finite stand-in of the same sign for 1 / 0.</summary>
-    public readonly Vector3 Inverse;
-    public readonly int LayerMask;
-    private readonly bool hitTriggers;
+    public Vector3 Inverse;
+    public int LayerMask;
+    private bool hitTriggers;
 
-    public RayFilter(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers)
+    public RayFilter Set(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers)
     {
         Origin = origin;
         Direction = direction;
         Inverse = InverseOf(direction);
         LayerMask = layerMask;
         this.hitTriggers = hitTriggers;
+        return this;
     }
 
     public bool Accepts(Collider c) => (LayerMask & (1 << c.GameObject.Layer)) != 0 && AcceptsKind(c);
