@@ -6,7 +6,7 @@ namespace Bench;
 /// <summary>Per-frame time and allocation of a headless host, after a warm-up that lets caches and pools settle.</summary>
 public static class FrameMeter
 {
-    public readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame);
+    public readonly record struct Result(double MeanMs, double MedianMs, double P99Ms, double BytesPerFrame);
 
     public static Result Measure(HeadlessHost host, int warmupFrames, int measuredFrames)
     {
@@ -27,12 +27,14 @@ public static class FrameMeter
             sum += t;
         }
         int p99 = Math.Min(measuredFrames - 1, (int)Math.Ceiling(measuredFrames * 0.99) - 1);
-        return new Result(sum / measuredFrames, times[p99], (double)bytes / measuredFrames);
+        return new Result(sum / measuredFrames, times[measuredFrames / 2], times[p99], (double)bytes / measuredFrames);
     }
 
     public static void Report(BenchReport report, Result result)
     {
         report.Figure("mean per frame", result.MeanMs, "ms");
+        // On a shared machine the median shrugs off the frames another job stole time from.
+        report.Figure("median per frame", result.MedianMs, "ms");
         report.Figure("p99 per frame", result.P99Ms, "ms");
         report.Figure("allocated per frame", result.BytesPerFrame, "bytes");
     }

@@ -18,6 +18,9 @@ public sealed class Transform
     private bool dirty = true;
     private int ownVersion;
 
+    /// <summary>Colliders on this object the physics keeps shapes of; it is told when this transform turns dirty.</summary>
+    internal int PhysicsWatchers;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
@@ -289,6 +292,10 @@ public sealed class Transform
             return;
         }
         dirty = true;
+        if (PhysicsWatchers != 0)
+        {
+            GameObject.World.Physics.TransformMoved(GameObject);
+        }
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkSubtreeDirty();

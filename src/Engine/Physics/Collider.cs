@@ -5,7 +5,8 @@ namespace Engine.Physics;
 /// <summary>
 /// A shape on its object's layer: solid or trigger. It is static unless a <see cref="Rigidbody"/>
 /// sits on its object or an ancestor; then it moves with that body (even a kinematic one that
-/// animation drives). Its world shape is rebuilt only when its transform changes.
+/// animation drives). Its world shape is rebuilt only after its transform changed: the transform
+/// tells the physics when it turns dirty, so a sync visits only what moved.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -21,28 +22,21 @@ public abstract class Collider : Component
     internal int Slot = -1;
     internal int CellX0, CellZ0, CellX1, CellZ1;
     internal bool InCells;
-    private int shapeVersion = int.MinValue;
+    /// <summary>Waiting in the physics' list of colliders to bring up to date.</summary>
+    internal bool Queued;
 
     internal bool IsSolid => !IsTrigger;
 
-    /// <summary>True when the transform or a shape parameter changed since the world shape was built.</summary>
-    internal bool ShapeStale => shapeVersion != Transform.Version;
-
-    internal void RefreshShape()
-    {
-        shapeVersion = Transform.Version;
-        Shape = BuildShape(Transform);
-    }
+    internal void RefreshShape() => Shape = BuildShape(Transform);
 
     private protected abstract WorldShape BuildShape(Transform t);
 
     /// <summary>A shape parameter changed: rebuild the world shape at the next query.</summary>
     private protected void Invalidate()
     {
-        shapeVersion = int.MinValue;
         if (Registered)
         {
-            World.Physics.ShapeInvalidated();
+            World.Physics.Enqueue(this);
         }
     }
 

@@ -18,14 +18,13 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> candidates = new();
     private readonly RayFilter query = new();
+    private readonly List<Collider> moved = new(1024);
     private readonly List<Collider> subtree = new();
     private readonly BodySolver solver;
     private readonly TriggerTracker triggers;
-    private int seenTransformChanges = -1;
     private int outsideAfterRebuild;
     private int nextId;
     private bool rebuild = true;
-    private bool shapesInvalidated;
 
     internal PhysicsWorld(World world)
     {
@@ -114,33 +113,58 @@ public sealed class PhysicsWorld
         triggers.Step();
     }
 
-    /// <summary>Brings every cached world shape and the grid up to date with the transforms.</summary>
+    /// <summary>Brings the cached world shapes of whatever moved, and the grid, up to date with the transforms.</summary>
     internal void Sync()
     {
-        if (!rebuild && !shapesInvalidated && world.TransformChanges == seenTransformChanges)
-        {
-            return;
-        }
-        seenTransformChanges = world.TransformChanges;
-        shapesInvalidated = false;
         if (rebuild)
         {
             Rebuild();
             return;
         }
-        for (int i = 0; i < colliders.Count; i++)
+        if (moved.Count == 0)
         {
-            var c = colliders[i];
-            if (c.ShapeStale)
+            return;
+        }
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            c.Queued = false;
+            if (c.Registered)
             {
                 c.RefreshShape();
                 grid.Move(c);
             }
         }
+        moved.Clear();
         // Many colliders beyond the grid's bounds mean the scene outgrew it: size it again.
         if (grid.OutsideCount > outsideAfterRebuild * 2 + 16)
         {
             Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// A transform with colliders on its object turned dirty (it or an ancestor changed). Reading
+    /// its pose for the new shape cleans it again, so the next change reports it again.
+    /// </summary>
+    internal void TransformMoved(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Registered: true } c)
+            {
+                Enqueue(c);
+            }
+        }
+    }
+
+    internal void Enqueue(Collider c)
+    {
+        if (!c.Queued)
+        {
+            c.Queued = true;
+            moved.Add(c);
         }
     }
 
@@ -158,6 +182,7 @@ public sealed class PhysicsWorld
             return;
         }
         c.Registered = true;
+        c.Transform.PhysicsWatchers++;
         c.Id = ++nextId;
         c.Body = FindBody(c, null);
         c.Body?.Colliders.Add(c);
@@ -177,6 +202,7 @@ public sealed class PhysicsWorld
             return;
         }
         c.Registered = false;
+        c.Transform.PhysicsWatchers--;
         c.Body?.Colliders.Remove(c);
         c.Body = null;
         var last = colliders[^1];
@@ -213,8 +239,6 @@ public sealed class PhysicsWorld
         subtree.Clear();
     }
 
-    internal void ShapeInvalidated() => shapesInvalidated = true;
-
     internal void LayerChanged(Collider c)
     {
         if (c.Registered && c.Slot >= 0)
@@ -241,6 +265,11 @@ public sealed class PhysicsWorld
     private void Rebuild()
     {
         rebuild = false;
+        foreach (var c in moved)
+        {
+            c.Queued = false;
+        }
+        moved.Clear();
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < colliders.Count; i++)

@@ -108,6 +108,37 @@ public sealed class QueryTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_collider_follows_an_ancestor_that_moves_however_its_pose_was_read_in_between(bool readBefore, bool moveTwice)
+    {
+        var scene = new PhysicsScene();
+        var root = scene.World.CreateObject("root");
+        var middle = scene.World.CreateObject("middle", root.Transform);
+        var wall = scene.World.CreateObject("wall", middle.Transform);
+        wall.Transform.LocalPosition = new Vector3(0, 0, 5);
+        wall.AddComponent(new BoxCollider { Size = Vector3.One });
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
+
+        if (readBefore)
+        {
+            _ = wall.Transform.Position;
+        }
+        root.Transform.Position = new Vector3(30, 0, 0);
+        if (moveTwice)
+        {
+            _ = middle.Transform.Position;
+            middle.Transform.LocalPosition = new Vector3(0, 0, 2);
+        }
+
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
+        Assert.True(scene.Physics.Raycast(new Vector3(30, 0, 0), Vector3.UnitZ, out var hit, 20f));
+        Assert.Equal(moveTwice ? 6.5f : 4.5f, hit.Distance, 4);
+    }
+
     [Fact]
     public void Changing_an_object_s_layer_is_seen_by_the_next_ray()
     {
