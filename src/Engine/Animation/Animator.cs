@@ -163,57 +163,32 @@ public sealed class Animator : Component
 
     private void EvaluateTransitions()
     {
-        var transitions = controller!.Transitions;
         // Any-state transitions win over the current state's own, as they guard urgent states.
-        for (int pass = 0; pass < 2; pass++)
+        foreach (var t in controller!.AnyStateTransitions)
         {
-            for (int i = 0; i < transitions.Count; i++)
+            if ((t.To != current || t.CanTransitionToSelf) && TryTake(t))
             {
-                var t = transitions[i];
-                bool anyState = t.From < 0;
-                if (anyState != (pass == 0) || (!anyState && t.From != current) || (anyState && t.To == current && !t.CanTransitionToSelf))
-                {
-                    continue;
-                }
-                if (t.ExitTime is float exit && time < exit)
-                {
-                    continue;
-                }
-                if (!Holds(t))
-                {
-                    continue;
-                }
-                Consume(t);
-                Enter(t.To, t.Duration);
+                return;
+            }
+        }
+        foreach (var t in controller.TransitionsFrom(current))
+        {
+            if (TryTake(t))
+            {
                 return;
             }
         }
     }
 
-    private bool Holds(AnimatorStateTransition t)
+    private bool TryTake(AnimatorStateTransition t)
     {
-        var conditions = t.Conditions;
-        for (int c = 0; c < conditions.Count; c++)
+        if ((t.ExitTime is float exit && time < exit) || !t.Holds(values))
         {
-            if (!conditions[c].Holds(values[conditions[c].Parameter]))
-            {
-                return false;
-            }
+            return false;
         }
+        t.Consume(values);
+        Enter(t.To, t.Duration);
         return true;
-    }
-
-    private void Consume(AnimatorStateTransition t)
-    {
-        var conditions = t.Conditions;
-        for (int c = 0; c < conditions.Count; c++)
-        {
-            int p = conditions[c].Parameter;
-            if (controller!.Parameters[p].Type == AnimatorParameterType.Trigger)
-            {
-                values[p] = 0f;
-            }
-        }
     }
 
     private void Enter(int state, float crossfade)

@@ -14,6 +14,10 @@ public sealed class AnimatorController
     private readonly List<AnimationEvent> events = new();
     private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
+    // Each state's own transitions and the any-state ones, in the order they were added, so an
+    // animator's step looks only at what can leave its state; rebuilt after the content changes.
+    private AnimatorStateTransition[][]? transitionsFrom;
+    private AnimatorStateTransition[] anyStateTransitions = [];
 
     public AnimatorController(string name) => Name = name;
 
@@ -40,6 +44,7 @@ public sealed class AnimatorController
         var state = new AnimatorState(states.Count, name, clip, length, loop, speed);
         stateIndex[name] = state.Index;
         states.Add(state);
+        transitionsFrom = null;
         return state;
     }
 
@@ -48,6 +53,7 @@ public sealed class AnimatorController
     {
         var transition = new AnimatorStateTransition(this, from == null ? -1 : RequireState(from), RequireState(to), duration);
         transitions.Add(transition);
+        transitionsFrom = null;
         return transition;
     }
 
@@ -69,6 +75,21 @@ public sealed class AnimatorController
         return e;
     }
 
+    internal AnimatorStateTransition[] AnyStateTransitions
+    {
+        get
+        {
+            GroupTransitions();
+            return anyStateTransitions;
+        }
+    }
+
+    internal AnimatorStateTransition[] TransitionsFrom(int state)
+    {
+        GroupTransitions();
+        return transitionsFrom![state];
+    }
+
     public int ParameterIndex(string name) => parameterIndex.TryGetValue(name, out int i) ? i : -1;
     public int StateIndex(string name) => stateIndex.TryGetValue(name, out int i) ? i : -1;
 
@@ -76,6 +97,21 @@ public sealed class AnimatorController
     {
         int i = StateIndex(name);
         return i >= 0 ? i : throw new ArgumentException($"controller '{Name}' has no state '{name}'", nameof(name));
+    }
+
+    private void GroupTransitions()
+    {
+        if (transitionsFrom != null)
+        {
+            return;
+        }
+        var grouped = new AnimatorStateTransition[states.Count][];
+        for (int s = 0; s < grouped.Length; s++)
+        {
+            grouped[s] = transitions.Where(t => t.From == s).ToArray();
+        }
+        anyStateTransitions = transitions.Where(t => t.From < 0).ToArray();
+        transitionsFrom = grouped;
     }
 
     private AnimatorController AddParameter(string name, AnimatorParameterType type, float value)

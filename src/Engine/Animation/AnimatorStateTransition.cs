@@ -32,6 +32,31 @@ public sealed class AnimatorStateTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
+    internal bool Holds(float[] values)
+    {
+        for (int c = 0; c < conditions.Count; c++)
+        {
+            if (!conditions[c].Holds(values[conditions[c].Parameter]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Clears the triggers this transition tested, so one shot fires it once.</summary>
+    internal void Consume(float[] values)
+    {
+        for (int c = 0; c < conditions.Count; c++)
+        {
+            int p = conditions[c].Parameter;
+            if (controller.Parameters[p].Type == AnimatorParameterType.Trigger)
+            {
+                values[p] = 0f;
+            }
+        }
+    }
+
     public AnimatorStateTransition WhenTrue(string parameter) => Add(parameter, AnimatorConditionMode.If, 0f, AnimatorParameterType.Bool);
     public AnimatorStateTransition WhenFalse(string parameter) => Add(parameter, AnimatorConditionMode.IfNot, 0f, AnimatorParameterType.Bool);
     public AnimatorStateTransition WhenGreater(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Greater, threshold, AnimatorParameterType.Float);

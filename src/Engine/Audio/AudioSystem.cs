@@ -68,6 +68,12 @@ public sealed class AudioSystem
         if (!sources.Contains(source))
         {
             sources.Add(source);
+            // A voice ready for every source, made while the scene is built, so the first time many
+            // soldiers shout at once mid-mission costs no allocation.
+            if (pool.Count + voices.Count < sources.Count)
+            {
+                pool.Push(new AudioVoice());
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Core;
 
 public enum LogLevel
@@ -79,22 +81,14 @@ public sealed class Logger
     {
         lock (gate)
         {
-            List<string>? keys = null;
             foreach (var (message, count) in repeats)
             {
                 if (count > 0)
                 {
-                    (keys ??= new()).Add(message);
+                    Emit($"[repeat] {FirstLine(message)} (×{count} more)");
+                    // Through a reference, so the count can be reset without ending the enumeration.
+                    CollectionsMarshal.GetValueRefOrNullRef(repeats, message) = 0;
                 }
-            }
-            if (keys == null)
-            {
-                return;
-            }
-            foreach (var message in keys)
-            {
-                Emit($"[repeat] {FirstLine(message)} (×{repeats[message]} more)");
-                repeats[message] = 0;
             }
         }
     }

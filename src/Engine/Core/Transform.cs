@@ -7,21 +7,22 @@ namespace Engine.Core;
 /// World space is left-handed as the content was authored: +X right, +Y up, +Z forward
 /// (up the screen in the top-down view). Euler angles are degrees, applied Z, then X, then Y.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> children = new();
+    private readonly World world;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
-    private bool dirty = true;
-    private int ownVersion;
 
     /// <summary>Colliders on this object the physics keeps shapes of; it is told when this transform turns dirty.</summary>
     internal int PhysicsWatchers;
 
-    internal Transform(GameObject gameObject) => GameObject = gameObject;
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+        world = gameObject.World;
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
@@ -32,9 +33,10 @@ public sealed class Transform
     /// <remarks>
     /// The sum of this transform's own change count and its parent's version: a sum of counters that
     /// only grow still moves whenever any ancestor changes, so a change needs to touch just the
-    /// part of the subtree that was clean.
+    /// part of the subtree that was clean. Nothing along the chain has changed since a clean
+    /// transform was refreshed, so it answers with the sum taken then.
     /// </remarks>
-    public int Version => unchecked(ownVersion + (Parent?.Version ?? 0));
+    public int Version => dirty ? unchecked(ownVersion + (Parent?.Version ?? 0)) : cleanVersion;
 
     public Transform Root
     {
@@ -49,22 +51,46 @@ public sealed class Transform
         }
     }
 
+    // Writing back the value already held is no change: a soldier standing on its path re-places
+    // itself every frame, and each real change dirties its whole figure.
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value != localPosition)
+            {
+                localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized != localRotation)
+            {
+                localRotation = normalized;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -118,7 +144,14 @@ public sealed class Transform
     }
 
     /// <summary>World scale as the product of the local scales (exact for the unrotated scaling the game uses).</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -138,9 +171,13 @@ public sealed class Transform
     /// <summary>Both local values at once: one change instead of two for the many bones posed each frame.</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        localPosition = position;
-        localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        var normalized = Quaternion.Normalize(rotation);
+        if (position != localPosition || normalized != localRotation)
+        {
+            localPosition = position;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
@@ -178,7 +215,7 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.World.RootIndexOf(GameObject);
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? world.RootIndexOf(GameObject);
 
     public bool IsChildOf(Transform ancestor)
     {
@@ -229,8 +266,9 @@ public sealed class Transform
         }
         var position = Position;
         var rotation = Rotation;
-        var world = GameObject.World;
         world.StructureChanged();
+        // Out of the old parent's clean list before the parent changes.
+        MarkSubtreeDirty();
         if (Parent != null)
         {
             Parent.children.Remove(this);
@@ -269,62 +307,10 @@ public sealed class Transform
         }
     }
 
-    internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
-
-    /// <summary>
-    /// A dirty transform's descendants are all dirty too (a clean one has a clean parent, since
-    /// refreshing reads the parent first), so marking stops at the first already-dirty node.
-    /// </summary>
-    private void MarkDirty()
+    internal void RemoveChildForDestroy(Transform child)
     {
-        unchecked
-        {
-            ownVersion++;
-            GameObject.World.TransformChanges++;
-        }
-        MarkSubtreeDirty();
-    }
-
-    private void MarkSubtreeDirty()
-    {
-        if (dirty)
-        {
-            return;
-        }
-        dirty = true;
-        if (PhysicsWatchers != 0)
-        {
-            GameObject.World.Physics.TransformMoved(GameObject);
-        }
-        for (int i = 0; i < children.Count; i++)
-        {
-            children[i].MarkSubtreeDirty();
-        }
-    }
-
-    private void Refresh()
-    {
-        if (!dirty)
-        {
-            return;
-        }
-        // Scale, then rotate, then translate, without multiplying by the identity parts.
-        var local = Matrix4x4.CreateFromQuaternion(localRotation);
-        if (localScale != Vector3.One)
-        {
-            local = Matrix4x4.CreateScale(localScale) * local;
-        }
-        local.Translation = localPosition;
-        if (Parent == null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-        }
-        dirty = false;
+        child.MarkSubtreeDirty();
+        child.removed = true;
+        children.Remove(child);
     }
 }

@@ -64,8 +64,6 @@ public sealed partial class World
 
     public IReadOnlyList<GameObject> Roots => roots;
 
-    /// <summary>Bumped by every transform change anywhere; lets caches skip checking each transform when nothing moved.</summary>
-    internal int TransformChanges { get; set; }
     public bool IsBuilding => buildDepth > 0;
 
     public GameObject CreateObject(string name, Transform? parent = null)

@@ -15,6 +15,9 @@ internal sealed class AgentAvoidance
     private const float SidestepFraction = 0.7f;
 
     private Vector2[] offsets = new Vector2[64];
+    // What the pair test reads of each agent, gathered once: the test runs for every pair, and
+    // reaching through each agent to its transform for each pair costs more than the test itself.
+    private Entry[] entries = new Entry[64];
 
     public void Resolve(List<NavMeshAgent> agents, float dt)
     {
@@ -25,25 +28,37 @@ internal sealed class AgentAvoidance
         if (offsets.Length < agents.Count)
         {
             offsets = new Vector2[agents.Count * 2];
+            entries = new Entry[agents.Count * 2];
         }
         Array.Clear(offsets, 0, agents.Count);
-        bool any = false;
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
-            if (!Takes(a))
+            entries[i] = Takes(a) ? new Entry(Flat(a.Transform.Position), a.Radius, a.Grid, true) : default;
+        }
+        bool any = false;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            ref readonly var ea = ref entries[i];
+            if (!ea.Takes)
             {
                 continue;
             }
-            var pa = Flat(a.Transform.Position);
             for (int j = i + 1; j < agents.Count; j++)
             {
-                var b = agents[j];
-                if (!Takes(b) || b.Grid != a.Grid)
+                ref readonly var eb = ref entries[j];
+                if (!eb.Takes || eb.Grid != ea.Grid)
                 {
                     continue;
                 }
-                any |= Pair(a, b, pa, Flat(b.Transform.Position), dt, ref offsets[i], ref offsets[j]);
+                var d = eb.Position - ea.Position;
+                float distance = d.Length();
+                float reach = ea.Radius + eb.Radius;
+                if (distance >= reach + LookAhead)
+                {
+                    continue;
+                }
+                any |= Pair(agents[i], agents[j], d, distance, reach, dt, ref offsets[i], ref offsets[j]);
             }
         }
         if (!any)
@@ -61,15 +76,8 @@ internal sealed class AgentAvoidance
 
     private static bool Takes(NavMeshAgent agent) => agent.IsActiveAndEnabled && agent.IsOnNavMesh;
 
-    private static bool Pair(NavMeshAgent a, NavMeshAgent b, Vector2 pa, Vector2 pb, float dt, ref Vector2 offsetA, ref Vector2 offsetB)
+    private static bool Pair(NavMeshAgent a, NavMeshAgent b, Vector2 d, float distance, float reach, float dt, ref Vector2 offsetA, ref Vector2 offsetB)
     {
-        var d = pb - pa;
-        float distance = d.Length();
-        float reach = a.Radius + b.Radius;
-        if (distance >= reach + LookAhead)
-        {
-            return false;
-        }
         float shareA = a.AvoidancePriority == b.AvoidancePriority ? 0.5f : a.AvoidancePriority > b.AvoidancePriority ? YieldShare : 1f - YieldShare;
         float shareB = 1f - shareA;
         // Coincident agents still need a direction to part along.
@@ -107,4 +115,6 @@ internal sealed class AgentAvoidance
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private readonly record struct Entry(Vector2 Position, float Radius, NavGrid? Grid, bool Takes);
 }
