@@ -277,7 +277,7 @@ public sealed class Animator : Component
     {
         float phase = state.Loop ? t - MathF.Floor(t) : Math.Clamp(t, 0f, 1f);
         var clip = state.Clip!;
-        float blend = clip.BlendParameter == null ? clip.FixedBlend : values[controller!.ParameterIndex(clip.BlendParameter)];
+        float blend = state.BlendParameterIndex < 0 ? clip.FixedBlend : values[state.BlendParameterIndex];
         clip.Writer(phase, blend, into);
     }
 

@@ -37,11 +37,12 @@ public sealed class AnimatorController
         {
             throw new ArgumentException($"controller '{Name}' already has a state '{name}'", nameof(name));
         }
-        if (clip?.BlendParameter is { } blend && (ParameterIndex(blend) < 0 || parameters[ParameterIndex(blend)].Type != AnimatorParameterType.Float))
+        int blendIndex = clip?.BlendParameter is { } blend ? ParameterIndex(blend) : -1;
+        if (clip?.BlendParameter != null && (blendIndex < 0 || parameters[blendIndex].Type != AnimatorParameterType.Float))
         {
-            throw new ArgumentException($"state '{name}' blends by '{blend}', which is not a float parameter of controller '{Name}'", nameof(clip));
+            throw new ArgumentException($"state '{name}' blends by '{clip.BlendParameter}', which is not a float parameter of controller '{Name}'", nameof(clip));
         }
-        var state = new AnimatorState(states.Count, name, clip, length, loop, speed);
+        var state = new AnimatorState(states.Count, name, clip, length, loop, speed, blendIndex);
         stateIndex[name] = state.Index;
         states.Add(state);
         transitionsFrom = null;

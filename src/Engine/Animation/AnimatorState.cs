@@ -3,7 +3,7 @@ namespace Engine.Animation;
 /// <summary>A state of a controller: a clip played over <see cref="Length"/> seconds, looping or held at its end.</summary>
 public sealed class AnimatorState
 {
-    internal AnimatorState(int index, string name, PoseClip? clip, float length, bool loop, float speed)
+    internal AnimatorState(int index, string name, PoseClip? clip, float length, bool loop, float speed, int blendParameterIndex)
     {
         if (length <= 0f)
         {
@@ -15,6 +15,7 @@ public sealed class AnimatorState
         Length = length;
         Loop = loop;
         Speed = speed;
+        BlendParameterIndex = blendParameterIndex;
         NameHash = AnimatorStateInfo.StringToHash(name);
     }
 
@@ -27,6 +28,9 @@ public sealed class AnimatorState
     public float Length { get; }
     public bool Loop { get; }
     public float Speed { get; }
+
+    /// <summary>The clip's blend parameter, looked up once when the state was added; -1 for a fixed blend.</summary>
+    internal int BlendParameterIndex { get; }
 
     public override string ToString() => $"state {Name}";
 }

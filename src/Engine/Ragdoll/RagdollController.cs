@@ -23,6 +23,9 @@ public enum RagdollState
 public sealed class RagdollController : Component, IForceReceiver
 {
     private readonly List<RagdollBodyPart> parts = new();
+    // The parts' transforms and bones side by side, for the per-frame follow.
+    private Transform[] partTransforms = [];
+    private HumanBone[] partBones = [];
     private readonly VerletSkeleton skeleton;
     private readonly RagdollPose mapping = new();
     private RagdollState state;
@@ -74,6 +77,10 @@ public sealed class RagdollController : Component, IForceReceiver
         part.Body.ForceReceiver = this;
         part.Body.IsKinematic = true;
         parts.Add(part);
+        Array.Resize(ref partTransforms, parts.Count);
+        Array.Resize(ref partBones, parts.Count);
+        partTransforms[^1] = part.Transform;
+        partBones[^1] = part.Bone;
         skeleton.ReserveOwnColliders(parts.Count);
     }
 
@@ -228,17 +235,22 @@ public sealed class RagdollController : Component, IForceReceiver
     /// <summary>Writes local poses straight, with one inverse per parent, rather than through the world setters per part.</summary>
     private void FollowModel()
     {
+        var rig = Rig;
+        if (rig == null)
+        {
+            return;
+        }
         Transform? parent = null;
         var toParent = Matrix4x4.Identity;
         var unrotate = Quaternion.Identity;
-        for (int i = 0; i < parts.Count; i++)
+        for (int i = 0; i < partTransforms.Length; i++)
         {
-            var bone = Rig?[parts[i].Bone];
+            var bone = rig[partBones[i]];
             if (bone == null)
             {
                 continue;
             }
-            var t = parts[i].Transform;
+            var t = partTransforms[i];
             if (t.Parent != parent || i == 0)
             {
                 parent = t.Parent;
