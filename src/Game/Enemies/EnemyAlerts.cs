@@ -11,7 +11,7 @@ namespace Game.Enemies;
 public static class EnemyAlerts
 {
     // Sensors fire on the main thread only, so one scratch list serves every query.
-    private static readonly List<EnemyController> Soldiers = new();
+    private static readonly List<EnemyController> All = new();
 
     /// <summary>A cone's sighting: soldiers near the sighted target or near the soldier who saw it.</summary>
     public static void FromSighting(EnemyController seer, Vector3 target, float awareRadius)
@@ -21,8 +21,12 @@ public static class EnemyAlerts
             return;
         }
         var from = seer.Transform.Position;
-        foreach (var s in Listen(seer.World))
+        foreach (var s in Soldiers(seer.World))
         {
+            if (!Listens(s))
+            {
+                continue;
+            }
             var at = s.Transform.Position;
             if (Vector3.Distance(at, target) < awareRadius || Vector3.Distance(at, from) < awareRadius)
             {
@@ -40,9 +44,9 @@ public static class EnemyAlerts
             return;
         }
         var from = dying.Transform.Position;
-        foreach (var s in Listen(dying.World))
+        foreach (var s in Soldiers(dying.World))
         {
-            if (s.isAlive && Vector3.Distance(s.Transform.Position, from) < cone.AwareRadius)
+            if (Listens(s) && s.isAlive && Vector3.Distance(s.Transform.Position, from) < cone.AwareRadius)
             {
                 s.Alert(operative);
             }
@@ -56,10 +60,10 @@ public static class EnemyAlerts
         {
             return;
         }
-        foreach (var s in Listen(world))
+        foreach (var s in Soldiers(world))
         {
             var cone = s.Cone;
-            if (cone == null)
+            if (cone == null || !Listens(s))
             {
                 continue;
             }
@@ -79,18 +83,13 @@ public static class EnemyAlerts
         return operative != null;
     }
 
-    private static List<EnemyController> Listen(World world)
+    // An alert changes only the soldier it reaches, so each soldier can be judged as the loop meets it.
+    private static List<EnemyController> Soldiers(World world)
     {
-        Soldiers.Clear();
-        world.FindObjectsOfType(Soldiers);
-        for (int i = Soldiers.Count - 1; i >= 0; i--)
-        {
-            var s = Soldiers[i];
-            if (s.IsInCombat || s._type == EnemyController.Type.Neutral)
-            {
-                Soldiers.RemoveAt(i);
-            }
-        }
-        return Soldiers;
+        All.Clear();
+        world.FindObjectsOfType(All);
+        return All;
     }
+
+    private static bool Listens(EnemyController s) => !s.IsInCombat && s._type != EnemyController.Type.Neutral;
 }
