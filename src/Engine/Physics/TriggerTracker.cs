@@ -14,8 +14,9 @@ internal sealed class TriggerTracker
     private readonly PhysicsWorld physics;
     private readonly World world;
     // Sized for a crowded compound up front: growing while characters walk through triggers
-    // would allocate in the middle of play.
-    private readonly Dictionary<long, Pair> pairs = new(256);
+    // would allocate in the middle of play. Naming the default comparer builds it now rather than
+    // at the first lookup, which would otherwise be the first trigger anyone walks into.
+    private readonly Dictionary<long, Pair> pairs = new(256, EqualityComparer<long>.Default);
     private readonly List<Pair> entered = new(64);
     private readonly List<Pair> exited = new(64);
     private readonly List<Collider> triggers = new(64);
