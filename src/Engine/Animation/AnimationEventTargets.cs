@@ -42,7 +42,7 @@ internal sealed class AnimationEventTargets
                     targets.byEvent[e].Add(target.Value);
                 }
             }
-            if (targets.byEvent[e].Count == 0)
+            if (targets.byEvent[e].Count == 0 && owner.World.Animation.UnreachedEvents.Add((controller, e)))
             {
                 log.Warning($"animation event '{ev.MethodName}' of state '{controller.States[ev.State].Name}' in controller '{controller.Name}' reaches no component under '{owner.Name}'");
             }

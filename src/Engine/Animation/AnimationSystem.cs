@@ -16,6 +16,12 @@ public sealed class AnimationSystem
 
     public RagdollSystem Ragdolls { get; }
 
+    /// <summary>
+    /// Events of a controller found to reach no component, each warned about once: the fault is in
+    /// the shared content, so a crowd playing it needs one line in the log, not one per character.
+    /// </summary>
+    internal HashSet<(AnimatorController Controller, int Event)> UnreachedEvents { get; } = new();
+
     internal void Add(Animator animator) => animators.Add(animator);
 
     /// <summary>Leaves a hole that the next step closes, so an event that disables an animator cannot skip another.</summary>

@@ -107,4 +107,23 @@ public sealed class AnimationEventTests
         Assert.True(lonely.World.Log.Contains("'Nobody'"));
         Assert.Equal(1, lonely.World.Log.WarningCount);
     }
+
+    [Fact]
+    public void A_crowd_playing_an_event_that_reaches_nothing_logs_it_once()
+    {
+        var c = new AnimatorController("crowd");
+        c.AddState("Loop", null, length: 0.2f);
+        c.AddEvent("Loop", 0.5f, "Nobody");
+        var first = new Figure(c);
+        for (int i = 0; i < 4; i++)
+        {
+            _ = new Figure(c, first.World);
+        }
+
+        first.Step(1f);
+        first.World.Log.FlushRepeats();
+
+        Assert.Equal(1, first.World.Log.WarningCount);
+        Assert.DoesNotContain(first.World.Log.Recent, line => line.Contains("[repeat]"));
+    }
 }
