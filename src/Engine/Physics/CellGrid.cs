@@ -127,13 +127,11 @@ internal sealed class CellGrid
         {
             for (int x = x0; x <= x1; x++)
             {
-                int cell = z * width + x;
-                var pool = pages.Pool;
-                for (int page = pages.Heads[cell], n = pages.Counts[cell]; n > 0; page = pages.Next[page], n -= CellPages.PageSize)
+                foreach (var run in pages.Runs(z * width + x))
                 {
-                    for (int i = page * CellPages.PageSize, end = i + Math.Min(n, CellPages.PageSize); i < end; i++)
+                    for (int i = 0; i < run.Length; i++)
                     {
-                        Collect(ref pool[i], s, min, max, results);
+                        Collect(ref run[i], s, min, max, results);
                     }
                 }
             }
@@ -186,6 +184,8 @@ internal sealed class CellGrid
             nextZ = (minZ + (iz + (stepZ + 1) / 2) * CellSize - o.Z) * inv.Z;
             deltaZ = CellSize * MathF.Abs(inv.Z);
         }
+        // The page chain walked by hand rather than through CellPages.Runs: this is the engine's
+        // hottest loop, and the enumerator measured a few percent slower here.
         var pool = pages.Pool;
         var heads = pages.Heads;
         var counts = pages.Counts;

@@ -105,19 +105,54 @@ internal sealed class CellPages
 
     private ref GridEntry Find(int cell, int slot)
     {
-        int n = Counts[cell];
-        for (int page = Heads[cell]; n > 0; page = Next[page], n -= PageSize)
+        foreach (var run in Runs(cell))
         {
-            int start = page * PageSize, end = start + Math.Min(n, PageSize);
-            for (int i = start; i < end; i++)
+            for (int i = 0; i < run.Length; i++)
             {
-                if (Pool[i].Slot == slot)
+                if (run[i].Slot == slot)
                 {
-                    return ref Pool[i];
+                    return ref run[i];
                 }
             }
         }
         throw new InvalidOperationException($"grid slot {slot} is missing from a cell it was filed in");
+    }
+
+    /// <summary>The cell's entries, one filled stretch of a page at a time, for a plain loop over each.</summary>
+    public RunEnumerator Runs(int cell) => new(this, cell);
+
+    /// <summary>Walks a cell's page chain without allocating; <see cref="Current"/> is the filled part of a page.</summary>
+    public ref struct RunEnumerator
+    {
+        private readonly GridEntry[] pool;
+        private readonly int[] next;
+        private int page;
+        private int left;
+
+        internal RunEnumerator(CellPages pages, int cell)
+        {
+            pool = pages.Pool;
+            next = pages.Next;
+            page = pages.Heads[cell];
+            left = pages.Counts[cell];
+            Current = default;
+        }
+
+        public Span<GridEntry> Current { get; private set; }
+
+        public readonly RunEnumerator GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            if (left <= 0)
+            {
+                return false;
+            }
+            Current = pool.AsSpan(page * PageSize, Math.Min(left, PageSize));
+            left -= PageSize;
+            page = next[page];
+            return true;
+        }
     }
 
     private int TakePage()
