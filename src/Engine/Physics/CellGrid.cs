@@ -6,17 +6,19 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Uniform grid over the ground plane (XZ; height is left to the shape tests). Each collider holds a
-/// slot; every cell it reaches keeps a copy of its entry (bounds, layer bit, slot), so a query rejects
-/// most colliders without touching them. A collider spanning several cells is handed over once per
-/// query thanks to a stamp per slot. Colliders beyond the grid's bounds wait in a list that every
-/// query checks.
+/// slot; every cell it reaches keeps a copy of its entry (bounds, layer bit, slot) in a lane of an
+/// <see cref="EntryPage"/>, so a query rejects most colliders eight at a time without touching them.
+/// A collider spanning several cells is handed over once per query thanks to a stamp per slot.
+/// Colliders beyond the grid's bounds wait in a list that every query checks.
+/// Cells are 4 units square: a page tests eight entries for the price of one, so fewer, fuller
+/// cells beat many sparse ones; a ray of a fan crosses two or three of them before it hits.
 /// A moving collider's entry holds its shape with a margin, so the small steps a walking body part
 /// takes each frame leave the grid untouched until it steps out of that margin; queries test the
 /// exact shape after the bounds, so the margin costs only an occasional extra exact test.
 /// </summary>
 internal sealed class CellGrid
 {
-    public const float CellSize = 2f;
+    public const float CellSize = 4f;
     private const int MaxCellsPerSide = 1024;
 
     private const float MovingMargin = 0.25f;
@@ -31,6 +33,7 @@ internal sealed class CellGrid
     private float minX, minZ;
     private int width, depth;
     private int stamp;
+    private RaySlabs slabs;
 
     public int OutsideCount => outside.Count;
 
@@ -119,7 +122,10 @@ internal sealed class CellGrid
         int s = ++stamp;
         for (int i = 0; i < outside.Count; i++)
         {
-            Collect(ref entries[outside[i]], s, min, max, results);
+            if (entries[outside[i]].Overlaps(min, max))
+            {
+                Collect(outside[i], s, results);
+            }
         }
         int x0 = Math.Max(CellX(min.X), 0), x1 = Math.Min(CellX(max.X), width - 1);
         int z0 = Math.Max(CellZ(min.Z), 0), z1 = Math.Min(CellZ(max.Z), depth - 1);
@@ -127,13 +133,7 @@ internal sealed class CellGrid
         {
             for (int x = x0; x <= x1; x++)
             {
-                foreach (var run in pages.Runs(z * width + x))
-                {
-                    for (int i = 0; i < run.Length; i++)
-                    {
-                        Collect(ref run[i], s, min, max, results);
-                    }
-                }
+                Collect(z * width + x, s, min, max, results);
             }
         }
     }
@@ -146,13 +146,11 @@ internal sealed class CellGrid
     public void WalkRay<T>(RayFilter ray, float maxDistance, ref T visitor) where T : struct, IRayVisitor
     {
         int s = ++stamp;
-        int mask = ray.LayerMask;
-        var origin = ray.Origin.AsVector128Unsafe();
-        var inverse = ray.Inverse.AsVector128Unsafe();
-        for (int i = 0; i < outside.Count; i++)
+        if (outside.Count > 0)
         {
-            Offer(ref entries[outside[i]], s, mask, origin, inverse, ray, ref visitor);
+            OfferOutside(s, ray, ref visitor);
         }
+        slabs = new RaySlabs(ray);
         Vector3 o = ray.Origin, d = ray.Direction, inv = ray.Inverse;
         float t0 = 0f, t1 = maxDistance;
         float gx = (o.X - minX) * (1f / CellSize), gz = (o.Z - minZ) * (1f / CellSize);
@@ -184,22 +182,9 @@ internal sealed class CellGrid
             nextZ = (minZ + (iz + (stepZ + 1) / 2) * CellSize - o.Z) * inv.Z;
             deltaZ = CellSize * MathF.Abs(inv.Z);
         }
-        // The page chain walked by hand rather than through CellPages.Runs: this is the engine's
-        // hottest loop, and the enumerator measured a few percent slower here.
-        var pool = pages.Pool;
-        var heads = pages.Heads;
-        var counts = pages.Counts;
-        var next = pages.Next;
         while (true)
         {
-            int cell = iz * width + ix;
-            for (int page = heads[cell], n = counts[cell]; n > 0; page = next[page], n -= CellPages.PageSize)
-            {
-                for (int i = page * CellPages.PageSize, end = i + Math.Min(n, CellPages.PageSize); i < end; i++)
-                {
-                    Offer(ref pool[i], s, mask, origin, inverse, ray, ref visitor);
-                }
-            }
+            Scan(iz * width + ix, s, ray, ref visitor);
             float enter;
             if (nextX < nextZ)
             {
@@ -219,29 +204,78 @@ internal sealed class CellGrid
         }
     }
 
+    /// <summary>
+    /// Tests the cell's pages against the ray's slabs. Nothing of the walk stays in vector registers
+    /// across a visit (the ray's slabs are read from <see cref="slabs"/>, in memory), so meeting a
+    /// collider spills nothing and the page loop stays small.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Offer<T>(ref GridEntry e, int s, int mask, Vector128<float> origin, Vector128<float> inverse, RayFilter ray, ref T visitor)
-        where T : struct, IRayVisitor
+    private void Scan<T>(int cell, int s, RayFilter ray, ref T visitor) where T : struct, IRayVisitor
     {
-        // Layer first: it rejects for good (a character's own body round a ray's origin, say).
-        if ((e.LayerBit & mask) == 0 || !RayFilter.MayHit(origin, inverse, ref e, visitor.Limit))
+        foreach (ref readonly var page in pages.Of(cell))
         {
-            return;
-        }
-        ref int met = ref stamps[e.Slot];
-        if (met != s)
-        {
-            met = s;
-            visitor.Visit(owners[e.Slot]!, ray);
+            uint lanes = slabs.Hits(in page, visitor.Limit);
+            if (lanes != 0)
+            {
+                Meet(in page, lanes, s, ray, ref visitor);
+            }
         }
     }
 
-    private void Collect(ref GridEntry e, int s, Vector3 min, Vector3 max, List<Collider> results)
+    /// <summary>Hands the visitor each collider of the page's lanes it has not met yet in this query.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Meet<T>(in EntryPage page, uint lanes, int s, RayFilter ray, ref T visitor) where T : struct, IRayVisitor
     {
-        if (e.Overlaps(min, max) && stamps[e.Slot] != s)
+        for (; lanes != 0; lanes &= lanes - 1)
         {
-            stamps[e.Slot] = s;
-            results.Add(owners[e.Slot]!);
+            Meet(page.Slot.GetElement(BitOperations.TrailingZeroCount(lanes)), s, ray, ref visitor);
+        }
+    }
+
+    /// <summary>Colliders beyond the grid's bounds, which every query checks; seldom any.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void OfferOutside<T>(int s, RayFilter ray, ref T visitor) where T : struct, IRayVisitor
+    {
+        var origin = ray.Origin.AsVector128Unsafe();
+        var inverse = ray.Inverse.AsVector128Unsafe();
+        for (int i = 0; i < outside.Count; i++)
+        {
+            ref var e = ref entries[outside[i]];
+            if ((e.LayerBit & ray.LayerMask) != 0 && RayFilter.MayHit(origin, inverse, ref e, visitor.Limit))
+            {
+                Meet(e.Slot, s, ray, ref visitor);
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Meet<T>(int slot, int s, RayFilter ray, ref T visitor) where T : struct, IRayVisitor
+    {
+        ref int met = ref stamps[slot];
+        if (met != s)
+        {
+            met = s;
+            visitor.Visit(owners[slot]!, ray);
+        }
+    }
+
+    private void Collect(int cell, int s, Vector3 min, Vector3 max, List<Collider> results)
+    {
+        foreach (ref readonly var page in pages.Of(cell))
+        {
+            for (uint lanes = page.Overlapping(min, max); lanes != 0; lanes &= lanes - 1)
+            {
+                Collect(page.Slot.GetElement(BitOperations.TrailingZeroCount(lanes)), s, results);
+            }
+        }
+    }
+
+    private void Collect(int slot, int s, List<Collider> results)
+    {
+        if (stamps[slot] != s)
+        {
+            stamps[slot] = s;
+            results.Add(owners[slot]!);
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -8,36 +10,36 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class CellPages
 {
-    public const int PageSize = 16;
+    public const int PageSize = EntryPage.Size;
     private const int NoPage = -1;
 
     private int[] freePages = new int[256];
     private int freeCount;
     private int pageCount;
 
-    /// <summary>Page p holds entries <c>p * PageSize</c> onward; hot loops read it directly.</summary>
-    public GridEntry[] Pool { get; private set; } = new GridEntry[256 * PageSize];
+    /// <summary>Every page, each holding up to <see cref="PageSize"/> entries of one cell.</summary>
+    private EntryPage[] pool = new EntryPage[256];
 
     /// <summary>The page after each page in its cell's chain.</summary>
-    public int[] Next { get; private set; } = new int[256];
+    private int[] next = new int[256];
 
     /// <summary>Each cell's first page, or -1 when it lists nothing.</summary>
-    public int[] Heads { get; private set; } = Array.Empty<int>();
+    private int[] heads = Array.Empty<int>();
 
-    public int[] Counts { get; private set; } = Array.Empty<int>();
+    private int[] counts = Array.Empty<int>();
 
     private int[] tails = Array.Empty<int>();
 
     public void Reset(int cellCount)
     {
-        if (Heads.Length < cellCount)
+        if (heads.Length < cellCount)
         {
-            Heads = new int[cellCount];
+            heads = new int[cellCount];
             tails = new int[cellCount];
-            Counts = new int[cellCount];
+            counts = new int[cellCount];
         }
-        Array.Fill(Heads, NoPage);
-        Array.Clear(Counts);
+        Array.Fill(heads, NoPage);
+        Array.Clear(counts);
         pageCount = 0;
         freeCount = 0;
     }
@@ -46,7 +48,7 @@ internal sealed class CellPages
     public void ReserveSpare()
     {
         int inUse = pageCount - freeCount;
-        if (Next.Length < 2 * inUse)
+        if (next.Length < 2 * inUse)
         {
             Grow(2 * inUse);
         }
@@ -54,93 +56,100 @@ internal sealed class CellPages
 
     public void Add(int cell, in GridEntry e)
     {
-        int n = Counts[cell];
+        int n = counts[cell];
         if (n % PageSize == 0)
         {
             int page = TakePage();
             if (n == 0)
             {
-                Heads[cell] = page;
+                heads[cell] = page;
             }
             else
             {
-                Next[tails[cell]] = page;
+                next[tails[cell]] = page;
             }
-            Next[page] = NoPage;
+            next[page] = NoPage;
+            pool[page] = EntryPage.Empty;
             tails[cell] = page;
         }
-        Pool[tails[cell] * PageSize + n % PageSize] = e;
-        Counts[cell] = n + 1;
+        pool[tails[cell]].Set(n % PageSize, e);
+        counts[cell] = n + 1;
     }
 
     /// <summary>Drops the slot's entry from the cell, filling its place with the cell's last entry.</summary>
     public void Remove(int cell, int slot)
     {
-        ref var gone = ref Find(cell, slot);
-        int last = --Counts[cell];
-        gone = Pool[tails[cell] * PageSize + last % PageSize];
-        if (last % PageSize != 0)
+        var (page, lane) = Find(cell, slot);
+        int last = --counts[cell];
+        int tail = tails[cell], lastLane = last % PageSize;
+        if (page != tail || lane != lastLane)
+        {
+            pool[page].Set(lane, pool[tail].Get(lastLane));
+        }
+        pool[tail].Clear(lastLane);
+        if (lastLane != 0)
         {
             return;
         }
         // The last page is empty now: give it back and end the chain one page earlier.
-        int tail = tails[cell];
         GivePage(tail);
         if (last == 0)
         {
-            Heads[cell] = NoPage;
+            heads[cell] = NoPage;
             return;
         }
-        int page = Heads[cell];
-        while (Next[page] != tail)
+        page = heads[cell];
+        while (next[page] != tail)
         {
-            page = Next[page];
+            page = next[page];
         }
-        Next[page] = NoPage;
+        next[page] = NoPage;
         tails[cell] = page;
     }
 
     /// <summary>Overwrites the cell's copy of the entry for <see cref="GridEntry.Slot"/>.</summary>
-    public void Rewrite(int cell, in GridEntry e) => Find(cell, e.Slot) = e;
-
-    private ref GridEntry Find(int cell, int slot)
+    public void Rewrite(int cell, in GridEntry e)
     {
-        foreach (var run in Runs(cell))
+        var (page, lane) = Find(cell, e.Slot);
+        pool[page].Set(lane, e);
+    }
+
+    private (int Page, int Lane) Find(int cell, int slot)
+    {
+        for (int page = heads[cell], n = counts[cell]; n > 0; page = next[page], n -= PageSize)
         {
-            for (int i = 0; i < run.Length; i++)
+            uint lanes = pool[page].Holding(slot);
+            if (lanes != 0)
             {
-                if (run[i].Slot == slot)
-                {
-                    return ref run[i];
-                }
+                return (page, BitOperations.TrailingZeroCount(lanes));
             }
         }
         throw new InvalidOperationException($"grid slot {slot} is missing from a cell it was filed in");
     }
 
-    /// <summary>The cell's entries, one filled stretch of a page at a time, for a plain loop over each.</summary>
-    public RunEnumerator Runs(int cell) => new(this, cell);
+    /// <summary>The cell's pages in chain order, for <c>foreach (ref readonly var page in ...)</c>.</summary>
+    public PageEnumerator Of(int cell) => new(this, cell);
 
-    /// <summary>Walks a cell's page chain without allocating; <see cref="Current"/> is the filled part of a page.</summary>
-    public ref struct RunEnumerator
+    /// <summary>Walks a cell's page chain without allocating.</summary>
+    public ref struct PageEnumerator
     {
-        private readonly GridEntry[] pool;
+        private readonly EntryPage[] pool;
         private readonly int[] next;
         private int page;
+        private int following;
         private int left;
 
-        internal RunEnumerator(CellPages pages, int cell)
+        internal PageEnumerator(CellPages pages, int cell)
         {
-            pool = pages.Pool;
-            next = pages.Next;
-            page = pages.Heads[cell];
-            left = pages.Counts[cell];
-            Current = default;
+            pool = pages.pool;
+            next = pages.next;
+            following = pages.heads[cell];
+            left = pages.counts[cell];
         }
 
-        public Span<GridEntry> Current { get; private set; }
+        public readonly ref EntryPage Current => ref pool[page];
 
-        public readonly RunEnumerator GetEnumerator() => this;
+        public readonly PageEnumerator GetEnumerator() => this;
 
         public bool MoveNext()
         {
@@ -148,9 +157,9 @@ internal sealed class CellPages
             {
                 return false;
             }
-            Current = pool.AsSpan(page * PageSize, Math.Min(left, PageSize));
+            page = following;
+            following = next[page];
             left -= PageSize;
-            page = next[page];
             return true;
         }
     }
@@ -161,7 +170,7 @@ internal sealed class CellPages
         {
             return freePages[--freeCount];
         }
-        if (pageCount == Next.Length)
+        if (pageCount == next.Length)
         {
             Grow(2 * pageCount);
         }
@@ -173,12 +182,8 @@ internal sealed class CellPages
 
     private void Grow(int pages)
     {
-        var pool = Pool;
-        Array.Resize(ref pool, pages * PageSize);
-        Pool = pool;
-        var next = Next;
+        Array.Resize(ref pool, pages);
         Array.Resize(ref next, pages);
-        Next = next;
         Array.Resize(ref freePages, pages);
     }
 }

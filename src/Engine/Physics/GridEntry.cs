@@ -5,9 +5,10 @@ namespace Engine.Physics;
 
 /// <summary>
 /// What a query reads of a collider before touching the collider itself: bounds that hold its world
-/// shape, its layer as a mask bit and its grid slot. Cells keep copies side by side, 32 bytes each,
-/// so a ray streams through a cell without chasing a reference. Each bound is followed by four more
-/// bytes, so it loads as one vector whose fourth lane a bounds test never reads.
+/// shape, its layer as a mask bit and its grid slot. The grid keeps one per slot and copies it into
+/// a lane of each cell's <see cref="EntryPage"/>; colliders beyond the grid are tested from these
+/// directly. Each bound is followed by four more bytes, so it loads as one vector whose fourth lane
+/// a bounds test never reads.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct GridEntry

@@ -1,0 +1,56 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A ray's slab test spread over the eight lanes of an <see cref="EntryPage"/>: the same cheap
+/// rejection as <see cref="RayFilter.MayHit"/>, for a whole page at once and without a branch per
+/// entry, which is where a ray spends most of its time.
+/// </summary>
+internal readonly struct RaySlabs
+{
+    // Padded so a ray lying in a bound's plane is still handed to the exact test, which counts a graze.
+    private const float Pad = 1e-4f;
+
+    private readonly Vector256<float> lowX, lowY, lowZ, highX, highY, highZ;
+    private readonly Vector256<float> inverseX, inverseY, inverseZ;
+    private readonly Vector256<int> mask;
+
+    public RaySlabs(RayFilter ray)
+    {
+        var o = ray.Origin;
+        var inv = ray.Inverse;
+        lowX = Vector256.Create(-Pad - o.X);
+        lowY = Vector256.Create(-Pad - o.Y);
+        lowZ = Vector256.Create(-Pad - o.Z);
+        highX = Vector256.Create(Pad - o.X);
+        highY = Vector256.Create(Pad - o.Y);
+        highZ = Vector256.Create(Pad - o.Z);
+        inverseX = Vector256.Create(inv.X);
+        inverseY = Vector256.Create(inv.Y);
+        inverseZ = Vector256.Create(inv.Z);
+        mask = Vector256.Create(ray.LayerMask);
+    }
+
+    /// <summary>Lanes (as bits) on the ray's layers whose bounds the ray meets within <paramref name="limit"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Hits(in EntryPage page, float limit)
+    {
+        var x1 = (page.MinX + lowX) * inverseX;
+        var x2 = (page.MaxX + highX) * inverseX;
+        var y1 = (page.MinY + lowY) * inverseY;
+        var y2 = (page.MaxY + highY) * inverseY;
+        var z1 = (page.MinZ + lowZ) * inverseZ;
+        var z2 = (page.MaxZ + highZ) * inverseZ;
+        // The plain min/max instructions: a used lane's bounds and the origin are finite, and an
+        // empty lane's verdict is dropped by its layer bit whatever it holds.
+        var enter = Vector256.MaxNative(Vector256.MaxNative(Vector256.MinNative(x1, x2), Vector256.MinNative(y1, y2)), Vector256.MinNative(z1, z2));
+        var exit = Vector256.MinNative(Vector256.MinNative(Vector256.MaxNative(x1, x2), Vector256.MaxNative(y1, y2)), Vector256.MaxNative(z1, z2));
+        var met = Vector256.LessThanOrEqual(enter, exit)
+            & Vector256.GreaterThanOrEqual(exit, Vector256<float>.Zero)
+            & Vector256.LessThanOrEqual(enter, Vector256.Create(limit));
+        var onLayer = ~Vector256.Equals(page.LayerBit & mask, Vector256<int>.Zero);
+        return (met.AsInt32() & onLayer).ExtractMostSignificantBits();
+    }
+}
