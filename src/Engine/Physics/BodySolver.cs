@@ -115,6 +115,7 @@ internal sealed class BodySolver
             return;
         }
         var dir = motion / length;
+        var inverse = RayFilter.InverseOf(dir);
         float best = length;
         Collider? self = null, other = null;
         Vector3 normal = default;
@@ -129,7 +130,7 @@ internal sealed class BodySolver
             foreach (var o in candidates)
             {
                 // A shape the body already overlaps is left to the push-out, so resting contacts do not stall it.
-                if (Blocks(o, body) && ShapeRay.Cast(o.Shape, c.Shape.Center, dir, best, r, out float t, out var n) == RayResult.Hit && (other == null || t < best))
+                if (Blocks(o, body) && ShapeRay.Cast(o.Shape, c.Shape.Center, dir, inverse, best, r, out float t, out var n) == RayResult.Hit && (other == null || t < best))
                 {
                     (best, self, other, normal) = (t, c, o, n);
                 }

@@ -40,7 +40,7 @@ internal sealed class RayFilter
     /// <summary>The exact test, for a collider whose bounds <see cref="MayHit"/> already let through.</summary>
     public bool Cast(Collider c, float limit, out float t, out Vector3 normal)
     {
-        switch (ShapeRay.Cast(c.Shape, Origin, Direction, limit, 0f, out t, out normal))
+        switch (ShapeRay.Cast(c.Shape, Origin, Direction, Inverse, limit, 0f, out t, out normal))
         {
             case RayResult.Hit:
                 return true;
@@ -81,7 +81,7 @@ internal sealed class RayFilter
 
     // A huge finite stand-in for 1/0 keeps a ray lying in a bound's plane free of 0 × ∞ = NaN; its
     // sign follows the direction's so a grid walk still steps the right way.
-    private static Vector3 InverseOf(Vector3 d)
+    public static Vector3 InverseOf(Vector3 d)
     {
         var inverse = Vector3.One / d;
         return new Vector3(Tame(d.X, inverse.X), Tame(d.Y, inverse.Y), Tame(d.Z, inverse.Z));

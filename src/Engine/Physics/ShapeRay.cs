@@ -1,18 +1,25 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// Exact ray entry tests against world shapes. Directions are unit length; <c>grow</c> inflates the
 /// shape (a sphere swept along the ray tests against the shape grown by its radius; for a box the
-/// grown box is a slightly conservative stand-in for the rounded one).
+/// grown box is a slightly conservative stand-in for the rounded one). <c>inverse</c> is 1 / d per
+/// axis as <see cref="RayFilter.InverseOf"/> gives it. The ray comes by reference: read as whole
+/// vectors straight from where the query keeps it, rather than from a copy spilled a moment before
+/// in pieces, which stalls the load.
 /// </summary>
 internal static class ShapeRay
 {
-    public static RayResult Cast(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, float grow, out float t, out Vector3 normal) =>
+    // Kept out of line: inlined into the grid walk, three shapes' tests swelled its hot loop.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static RayResult Cast(in WorldShape s, in Vector3 o, in Vector3 d, in Vector3 inverse, float maxDistance, float grow, out float t, out Vector3 normal) =>
         s.Kind switch
         {
+            ShapeKind.Box when s.AxisAligned => AlignedBox(s.Min - new Vector3(grow), s.Max + new Vector3(grow), in o, in d, in inverse, maxDistance, out t, out normal),
             ShapeKind.Box => Box(s, o, d, maxDistance, grow, out t, out normal),
             ShapeKind.Sphere => Sphere(s.A, s.Radius + grow, o, d, maxDistance, out t, out normal),
             _ => Capsule(s.A, s.B, s.Radius + grow, o, d, maxDistance, out t, out normal),
@@ -29,22 +36,92 @@ internal static class ShapeRay
         float sign = 0f;
         if (!Slab(lo.X, ld.X, s.Half.X + grow, 0, ref tMin, ref tMax, ref axis, ref sign)
             || !Slab(lo.Y, ld.Y, s.Half.Y + grow, 1, ref tMin, ref tMax, ref axis, ref sign)
-            || !Slab(lo.Z, ld.Z, s.Half.Z + grow, 2, ref tMin, ref tMax, ref axis, ref sign)
-            || tMax <= 0f)
+            || !Slab(lo.Z, ld.Z, s.Half.Z + grow, 2, ref tMin, ref tMax, ref axis, ref sign))
         {
             return RayResult.Miss;
         }
-        if (tMin < 0f)
+        var result = Entry(tMin, tMax, maxDistance, out t);
+        if (result == RayResult.Hit)
+        {
+            normal = sign * (axis == 0 ? s.AxisX : axis == 1 ? s.AxisY : s.AxisZ);
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The verdict on a box whose slabs the ray's line crosses together from <paramref name="enter"/>
+    /// to <paramref name="exit"/>: behind the origin, around it, beyond reach, or met at
+    /// <paramref name="t"/>.
+    /// </summary>
+    private static RayResult Entry(float enter, float exit, float maxDistance, out float t)
+    {
+        t = 0f;
+        if (enter > exit || exit <= 0f)
+        {
+            return RayResult.Miss;
+        }
+        if (enter < 0f)
         {
             return RayResult.Inside;
         }
-        if (tMin > maxDistance)
+        if (enter > maxDistance)
         {
             return RayResult.Miss;
         }
-        t = tMin;
-        normal = sign * (axis == 0 ? s.AxisX : axis == 1 ? s.AxisY : s.AxisZ);
+        t = enter;
         return RayResult.Hit;
+    }
+
+    /// <summary>
+    /// The box as its own world bounds: one slab test on all three axes at once, with no turn into
+    /// the box's frame and no division. Most boxes (walls, crates, floors) sit square to the world.
+    /// </summary>
+    private static RayResult AlignedBox(Vector3 min, Vector3 max, in Vector3 o, in Vector3 d, in Vector3 inverse, float maxDistance, out float t, out Vector3 normal)
+    {
+        t = 0f;
+        normal = default;
+        var origin = o.AsVector128Unsafe();
+        var direction = d.AsVector128Unsafe();
+        var lo = min.AsVector128Unsafe();
+        var hi = max.AsVector128Unsafe();
+        var t1 = (lo - origin) * inverse.AsVector128Unsafe();
+        var t2 = (hi - origin) * inverse.AsVector128Unsafe();
+        // An axis the ray runs along bounds nothing if the origin lies within that slab, faces
+        // included (a graze counts), and rules the box out if it does not.
+        var along = Vector128.LessThan(Vector128.Abs(direction), Vector128.Create(1e-12f));
+        var within = Vector128.GreaterThanOrEqual(origin, lo) & Vector128.LessThanOrEqual(origin, hi);
+        if ((Vector128.AndNot(along, within).ExtractMostSignificantBits() & 0b111) != 0)
+        {
+            return RayResult.Miss;
+        }
+        // The plain min/max instructions: every term is finite (the inverse stands in a huge finite
+        // value for 1 / 0), so there is no NaN to care about.
+        var near = Vector128.ConditionalSelect(along, Vector128.Create(float.NegativeInfinity), Vector128.MinNative(t1, t2));
+        var far = Vector128.ConditionalSelect(along, Vector128.Create(float.PositiveInfinity), Vector128.MaxNative(t1, t2));
+        float enter = AcrossXyz(near, max: true);
+        var result = Entry(enter, AcrossXyz(far, max: false), maxDistance, out t);
+        if (result != RayResult.Hit)
+        {
+            return result;
+        }
+        // The face met last is the one entered through (the first such axis at an edge), facing
+        // back against the ray: -1 or +1 against the direction's sign on that axis, 0 elsewhere.
+        int axis = BitOperations.TrailingZeroCount(Vector128.Equals(near, Vector128.Create(enter)).ExtractMostSignificantBits());
+        var onAxis = Vector128.Equals(Vector128.Create(0, 1, 2, 3), Vector128.Create(axis)).AsSingle();
+        var facing = Vector128.Create(-1f) ^ (direction & Vector128.Create(-0f));
+        normal = (onAxis & facing).AsVector3();
+        return RayResult.Hit;
+    }
+
+    /// <summary>The largest (or smallest) of lanes x, y and z; each lane meets the other two, so lane 0 holds the verdict.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float AcrossXyz(Vector128<float> v, bool max)
+    {
+        var next = Vector128.Shuffle(v, Vector128.Create(1, 2, 0, 3));
+        var last = Vector128.Shuffle(v, Vector128.Create(2, 0, 1, 3));
+        return max
+            ? Vector128.MaxNative(v, Vector128.MaxNative(next, last)).ToScalar()
+            : Vector128.MinNative(v, Vector128.MinNative(next, last)).ToScalar();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -9,6 +9,8 @@ namespace Engine.Physics;
 internal struct WorldShape
 {
     public ShapeKind Kind;
+    /// <summary>A box turned only by quarter turns: its world bounds are the box itself.</summary>
+    public bool AxisAligned;
     public Vector3 Center;
     public Vector3 AxisX;
     public Vector3 AxisY;
@@ -32,11 +34,16 @@ internal struct WorldShape
             Half = Vector3.Abs(half),
         };
         var extent = Vector3.Abs(s.AxisX) * s.Half.X + Vector3.Abs(s.AxisY) * s.Half.Y + Vector3.Abs(s.AxisZ) * s.Half.Z;
+        s.AxisAligned = OnWorldAxis(s.AxisX) && OnWorldAxis(s.AxisY) && OnWorldAxis(s.AxisZ);
         s.A = s.B = center;
         s.Min = center - extent;
         s.Max = center + extent;
         return s;
     }
+
+    // Quarter turns leave float dust (cos 90° is not quite 0) that widens the bounds by far less
+    // than any test can tell, so a unit axis within that dust counts as a world axis.
+    private static bool OnWorldAxis(Vector3 axis) => MathF.Max(MathF.Abs(axis.X), MathF.Max(MathF.Abs(axis.Y), MathF.Abs(axis.Z))) > 1f - 1e-6f;
 
     public static WorldShape Segment(Vector3 a, Vector3 b, float radius)
     {

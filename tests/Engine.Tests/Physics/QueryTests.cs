@@ -215,7 +215,7 @@ public sealed class QueryTests
         float best = float.PositiveInfinity;
         foreach (var c in colliders)
         {
-            var result = ShapeRay.Cast(c.Shape, origin, direction, reach, 0f, out float t, out _);
+            var result = ShapeRay.Cast(c.Shape, origin, direction, RayFilter.InverseOf(direction), reach, 0f, out float t, out _);
             if (result != RayResult.Miss)
             {
                 best = MathF.Min(best, result == RayResult.Inside ? 0f : t);

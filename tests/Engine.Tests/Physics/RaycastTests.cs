@@ -83,4 +83,70 @@ public sealed class RaycastTests
         }
         Assert.Same(info.Collider.GameObject, info.GameObject);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(0f, 270f, 0f)]
+    [InlineData(90f, 180f, 0f)]
+    [InlineData(0f, 90f, 90f)]
+    public void A_box_square_to_the_world_answers_rays_as_the_turned_box_test_does(float pitch, float yaw, float roll)
+    {
+        var rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f);
+        var square = WorldShape.Box(new Vector3(1f, 0.5f, -2f), rotation, new Vector3(1.5f, 0.5f, 0.25f));
+        Assert.True(square.AxisAligned);
+        var turned = square;
+        turned.AxisAligned = false;
+        var random = new Random(7);
+        float Coordinate(float lo, float hi) => random.Next(4) == 0 ? (random.Next(2) == 0 ? lo : hi) : lo + (float)random.NextDouble() * (hi - lo);
+        for (int i = 0; i < 2000; i++)
+        {
+            // Origins on the box's faces and rays along its axes come up often, to catch the grazes.
+            var origin = new Vector3(Coordinate(square.Min.X, square.Max.X), Coordinate(square.Min.Y, square.Max.Y), Coordinate(square.Min.Z, square.Max.Z));
+            origin += random.Next(3) == 0 ? Vector3.Zero : new Vector3(random.Next(-1, 2), random.Next(-1, 2), random.Next(-1, 2)) * 3f;
+            var direction = random.Next(3) == 0
+                ? new Vector3(random.Next(-1, 2), random.Next(-1, 2), random.Next(-1, 2))
+                : new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f);
+            if (direction == Vector3.Zero)
+            {
+                continue;
+            }
+            direction = Vector3.Normalize(direction);
+            var inverse = RayFilter.InverseOf(direction);
+            // A turned box's corners carry float dust, so on its face planes either answer is fair;
+            // the unturned box has none and must agree there too.
+            if (rotation != Quaternion.Identity && OnFacePlane(square, origin))
+            {
+                continue;
+            }
+
+            var fast = ShapeRay.Cast(square, origin, direction, inverse, 10f, 0f, out float t, out var normal);
+            var exact = ShapeRay.Cast(turned, origin, direction, inverse, 10f, 0f, out float expectedT, out var expectedNormal);
+
+            Assert.True(exact == fast, $"ray {i} from {origin} along {direction}: {fast}, expected {exact}");
+            if (exact == RayResult.Hit)
+            {
+                Assert.Equal(expectedT, t, 4);
+                // On an edge either face is a fair answer; elsewhere it must be the same face.
+                Assert.True(Vector3.Distance(expectedNormal, normal) < 1e-3f || IsOnEdge(square, origin + direction * t), $"ray {i}: normal {normal}, expected {expectedNormal}");
+            }
+        }
+    }
+
+    private static bool OnFacePlane(in WorldShape box, Vector3 p) => FacePlanes(box, p) > 0;
+
+    private static bool IsOnEdge(in WorldShape box, Vector3 p) => FacePlanes(box, p) >= 2;
+
+    private static int FacePlanes(in WorldShape box, Vector3 p)
+    {
+        int faces = 0;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (MathF.Abs(p[axis] - box.Min[axis]) < 1e-4f || MathF.Abs(p[axis] - box.Max[axis]) < 1e-4f)
+            {
+                faces++;
+            }
+        }
+        return faces;
+    }
 }
