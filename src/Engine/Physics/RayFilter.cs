@@ -83,11 +83,11 @@ internal sealed class RayFilter
     // sign follows the direction's so a grid walk still steps the right way.
     public static Vector3 InverseOf(Vector3 d)
     {
-        var inverse = Vector3.One / d;
-        return new Vector3(Tame(d.X, inverse.X), Tame(d.Y, inverse.Y), Tame(d.Z, inverse.Z));
+        var v = d.AsVector128Unsafe();
+        var tiny = Vector128.LessThanOrEqual(Vector128.Abs(v), Vector128.Create(1e-20f));
+        var standIn = Vector128.Create(1e30f) | (v & Vector128.Create(-0f));
+        return Vector128.ConditionalSelect(tiny, standIn, Vector128<float>.One / v).AsVector3();
     }
-
-    private static float Tame(float d, float inverse) => MathF.Abs(d) > 1e-20f ? inverse : MathF.CopySign(1e30f, d);
 
     public RaycastHit Hit(Collider c, float t, Vector3 normal) =>
         new() { Point = Origin + Direction * t, Normal = normal, Distance = t, Collider = c };

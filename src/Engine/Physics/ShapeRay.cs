@@ -53,6 +53,7 @@ internal static class ShapeRay
     /// to <paramref name="exit"/>: behind the origin, around it, beyond reach, or met at
     /// <paramref name="t"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static RayResult Entry(float enter, float exit, float maxDistance, out float t)
     {
         t = 0f;

@@ -8,9 +8,13 @@ namespace Engine.Physics;
 /// </summary>
 internal struct WorldShape
 {
+    // Kind and bounds first: they share a cache line, and a ray meeting a box square to the world
+    // reads nothing else.
     public ShapeKind Kind;
     /// <summary>A box turned only by quarter turns: its world bounds are the box itself.</summary>
     public bool AxisAligned;
+    public Vector3 Min;
+    public Vector3 Max;
     public Vector3 Center;
     public Vector3 AxisX;
     public Vector3 AxisY;
@@ -19,8 +23,6 @@ internal struct WorldShape
     public Vector3 A;
     public Vector3 B;
     public float Radius;
-    public Vector3 Min;
-    public Vector3 Max;
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 half)
     {
