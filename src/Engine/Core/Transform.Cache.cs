@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -81,12 +82,19 @@ public sealed partial class Transform
         cleanChildren[cleanCount] = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty)
+        if (dirty)
         {
-            return;
+            Recompute();
         }
+    }
+
+    // Out of line, so each pose getter inlines only the check and a clean read stays a few instructions.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Recompute()
+    {
         // Scale, then rotate, then translate, without multiplying by the identity parts.
         var local = Matrix4x4.CreateFromQuaternion(localRotation);
         if (localScale != Vector3.One)
