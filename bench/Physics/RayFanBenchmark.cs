@@ -55,7 +55,6 @@ public sealed class RayFanBenchmark : IBenchmark
 
     private static (long Rays, long Hits) Cast(CompoundScene scene, int firstRound, int rounds, int mask)
     {
-        var physics = scene.Physics;
         var characters = scene.Characters;
         int n = (int)(Opening / DegreesPerRay);
         long rays = 0, hits = 0;
@@ -65,19 +64,28 @@ public sealed class RayFanBenchmark : IBenchmark
             for (int c = 0; c < characters.Count; c++)
             {
                 var origin = characters[c].Position + new Vector3(0, 1.5f, 0);
-                int a = (round * 7 + c * 29) % 360;
-                float reach = 10f + c % 11;
-                for (int i = 0; i <= n; i++, a -= (int)DegreesPerRay)
-                {
-                    if (physics.Raycast(origin, Directions[a + (int)Opening], out _, reach, mask))
-                    {
-                        hits++;
-                    }
-                    rays++;
-                }
+                hits += Fan(scene.Physics, origin, (round * 7 + c * 29) % 360, n, 10f + c % 11, mask);
+                rays += n + 1;
             }
         }
         return (rays, hits);
+    }
+
+    /// <summary>
+    /// One character's fan, a call of its own as a cone's sweep is in the game, so it runs as the
+    /// fully optimised code a game settles on, not as the stand-in the runtime swaps into a long loop.
+    /// </summary>
+    private static int Fan(PhysicsWorld physics, Vector3 origin, int degrees, int n, float reach, int mask)
+    {
+        int hits = 0;
+        for (int i = 0; i <= n; i++, degrees -= (int)DegreesPerRay)
+        {
+            if (physics.Raycast(origin, Directions[degrees + (int)Opening], out _, reach, mask))
+            {
+                hits++;
+            }
+        }
+        return hits;
     }
 
     private static Vector3[] BuildDirections()
