@@ -164,7 +164,8 @@ internal sealed class CellGrid
             gx = (o.X + d.X * t0 - minX) * (1f / CellSize);
             gz = (o.Z + d.Z * t0 - minZ) * (1f / CellSize);
         }
-        int ix = Math.Clamp((int)gx, 0, width - 1), iz = Math.Clamp((int)gz, 0, depth - 1);
+        // A clipped start from far away may land a little past either side of the grid.
+        int ix = Math.Max(Math.Min((int)gx, width - 1), 0), iz = Math.Max(Math.Min((int)gz, depth - 1), 0);
         // Distances along the ray to the next cell boundary on each axis, and between boundaries; an
         // axis the ray does not move along is never stepped.
         int stepX = 0, stepZ = 0;
@@ -173,13 +174,13 @@ internal sealed class CellGrid
         if (d.X != 0f)
         {
             stepX = d.X > 0f ? 1 : -1;
-            nextX = (minX + (ix + (stepX + 1) / 2) * CellSize - o.X) * inv.X;
+            nextX = (minX + (stepX > 0 ? ix + 1 : ix) * CellSize - o.X) * inv.X;
             deltaX = CellSize * MathF.Abs(inv.X);
         }
         if (d.Z != 0f)
         {
             stepZ = d.Z > 0f ? 1 : -1;
-            nextZ = (minZ + (iz + (stepZ + 1) / 2) * CellSize - o.Z) * inv.Z;
+            nextZ = (minZ + (stepZ > 0 ? iz + 1 : iz) * CellSize - o.Z) * inv.Z;
             deltaZ = CellSize * MathF.Abs(inv.Z);
         }
         while (true)
