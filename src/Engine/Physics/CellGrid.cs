@@ -151,38 +151,37 @@ internal sealed class CellGrid
             OfferOutside(s, ray, ref visitor);
         }
         slabs = new RaySlabs(ray);
+        // The walk's set-up runs on X and Z side by side, in lanes 0 and 1.
         Vector3 o = ray.Origin, d = ray.Direction, inv = ray.Inverse;
-        float t0 = 0f, t1 = maxDistance;
-        float gx = (o.X - minX) * (1f / CellSize), gz = (o.Z - minZ) * (1f / CellSize);
-        if (!(gx >= 0f && gx < width && gz >= 0f && gz < depth))
+        var origin = Vector128.Create(o.X, o.Z, 0f, 0f);
+        var direction = Vector128.Create(d.X, d.Z, 0f, 0f);
+        var corner = Vector128.Create(minX, minZ, 0f, 0f);
+        var start = origin;
+        float t1 = maxDistance;
+        if (!Within(origin - corner))
         {
-            float maxX = minX + width * CellSize, maxZ = minZ + depth * CellSize;
+            float t0 = 0f, maxX = minX + width * CellSize, maxZ = minZ + depth * CellSize;
             if (!Clip(o.X, d.X, minX, maxX, ref t0, ref t1) || !Clip(o.Z, d.Z, minZ, maxZ, ref t0, ref t1))
             {
                 return;
             }
-            gx = (o.X + d.X * t0 - minX) * (1f / CellSize);
-            gz = (o.Z + d.Z * t0 - minZ) * (1f / CellSize);
+            start = origin + direction * t0;
         }
         // A clipped start from far away may land a little past either side of the grid.
-        int ix = Math.Max(Math.Min((int)gx, width - 1), 0), iz = Math.Max(Math.Min((int)gz, depth - 1), 0);
+        var cell = Vector128.ConvertToInt32((start - corner) * (1f / CellSize));
+        cell = Vector128.Max(Vector128.Min(cell, Vector128.Create(width - 1, depth - 1, 0, 0)), Vector128<int>.Zero);
         // Distances along the ray to the next cell boundary on each axis, and between boundaries; an
         // axis the ray does not move along is never stepped.
-        int stepX = 0, stepZ = 0;
-        float nextX = float.PositiveInfinity, nextZ = float.PositiveInfinity;
-        float deltaX = float.PositiveInfinity, deltaZ = float.PositiveInfinity;
-        if (d.X != 0f)
-        {
-            stepX = d.X > 0f ? 1 : -1;
-            nextX = (minX + (stepX > 0 ? ix + 1 : ix) * CellSize - o.X) * inv.X;
-            deltaX = CellSize * MathF.Abs(inv.X);
-        }
-        if (d.Z != 0f)
-        {
-            stepZ = d.Z > 0f ? 1 : -1;
-            nextZ = (minZ + (stepZ > 0 ? iz + 1 : iz) * CellSize - o.Z) * inv.Z;
-            deltaZ = CellSize * MathF.Abs(inv.Z);
-        }
+        var forward = Vector128.GreaterThan(direction, Vector128<float>.Zero);
+        var moving = ~Vector128.Equals(direction, Vector128<float>.Zero);
+        var inverse = Vector128.Create(inv.X, inv.Z, 0f, 0f);
+        var boundary = corner + Vector128.ConvertToSingle(cell - forward.AsInt32()) * CellSize;
+        var never = Vector128.Create(float.PositiveInfinity);
+        var next = Vector128.ConditionalSelect(moving, (boundary - origin) * inverse, never);
+        var delta = Vector128.ConditionalSelect(moving, Vector128.Abs(inverse) * CellSize, never);
+        var step = Vector128.ConditionalSelect(forward.AsInt32(), Vector128.Create(1), Vector128.Create(-1));
+        int ix = cell.GetElement(0), iz = cell.GetElement(1), stepX = step.GetElement(0), stepZ = step.GetElement(1);
+        float nextX = next.GetElement(0), nextZ = next.GetElement(1), deltaX = delta.GetElement(0), deltaZ = delta.GetElement(1);
         while (true)
         {
             Scan(iz * width + ix, s, ray, ref visitor);
@@ -336,6 +335,14 @@ internal sealed class CellGrid
                 pages.Rewrite(z * width + x, e);
             }
         }
+    }
+
+    /// <summary>Whether a ground point, as an offset from the grid's corner in lanes 0 and 1, lies in the grid.</summary>
+    private bool Within(Vector128<float> offset)
+    {
+        var g = offset * (1f / CellSize);
+        var inside = Vector128.GreaterThanOrEqual(g, Vector128<float>.Zero) & Vector128.LessThan(g, Vector128.Create(width, depth, 0f, 0f));
+        return (inside.ExtractMostSignificantBits() & 0b11) == 0b11;
     }
 
     private static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)

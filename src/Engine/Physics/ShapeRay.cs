@@ -176,12 +176,14 @@ internal static class ShapeRay
     {
         t = 0f;
         float b = Vector3.Dot(m, d);
-        float c = m.LengthSquared() - r * r;
         if (b > 0f)
         {
             return false;
         }
-        float disc = b * b - c;
+        // r² less the squared distance from the centre to the line, formed from the line's nearest
+        // point rather than as b² - (|m|² - r²): from far off, b² and |m|² are huge and nearly
+        // equal, and their difference would drown a small sphere in rounding.
+        float disc = r * r - (m - b * d).LengthSquared();
         if (disc < 0f)
         {
             return false;

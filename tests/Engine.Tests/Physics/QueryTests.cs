@@ -109,6 +109,62 @@ public sealed class QueryTests
     }
 
     [Theory]
+    [InlineData("from far outside the grid", 0)]
+    [InlineData("straight along X or Z", 1)]
+    [InlineData("along cell boundaries", 2)]
+    public void Grid_walks_agree_with_testing_every_collider_for_rays_the_walk_treats_apart(string kind, int variant)
+    {
+        var scene = new PhysicsScene();
+        var random = new GameRandom(11);
+        for (int i = 0; i < 120; i++)
+        {
+            var p = new Vector3(random.Range(-20f, 20f), random.Range(0f, 2f), random.Range(-40f, 40f));
+            if (i % 2 == 0)
+            {
+                scene.Box(p, new(random.Range(0.1f, 6f), 2f, random.Range(0.1f, 3f)), new(0, i % 4 == 0 ? 90f : random.Range(0f, 360f), 0));
+            }
+            else
+            {
+                scene.Sphere(p, random.Range(0.2f, 1.5f));
+            }
+        }
+        var colliders = new List<Collider>();
+        scene.World.FindObjectsOfType(colliders);
+        for (int i = 0; i < 300; i++)
+        {
+            var target = new Vector3(random.Range(-20f, 20f), random.Range(0f, 2f), random.Range(-40f, 40f));
+            Vector3 origin, direction;
+            switch (variant)
+            {
+                case 0:
+                    float bearing = random.Range(0f, MathF.Tau);
+                    origin = target + new Vector3(MathF.Cos(bearing), 0, MathF.Sin(bearing)) * random.Range(60f, 1000f);
+                    direction = target - origin;
+                    break;
+                case 1:
+                    origin = target;
+                    direction = (i % 4) switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitZ };
+                    break;
+                default:
+                    // Whole numbers land on the edges of the grid's cells, whatever their size.
+                    origin = new Vector3(MathF.Round(target.X), target.Y, MathF.Round(target.Z));
+                    direction = i % 2 == 0 ? Vector3.UnitZ : -Vector3.UnitX;
+                    break;
+            }
+            float reach = variant == 0 ? 2000f : 60f;
+
+            bool hit = scene.Physics.Raycast(origin, direction, out var found, reach);
+
+            float expected = Nearest(colliders, origin, Vector3.Normalize(direction), reach);
+            Assert.True(!float.IsInfinity(expected) == hit, $"{kind}, ray {i} from {origin} along {direction}");
+            if (hit)
+            {
+                Assert.Equal(expected, found.Distance, 2);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
