@@ -214,10 +214,12 @@ internal static class ShapeRay
         if (qa > 1e-12f)
         {
             float qb = Vector3.Dot(mp, dp);
-            float disc = qb * qb - qa * (mp.LengthSquared() - r * r);
+            // As for spheres: r² less the squared distance between the two lines, from the ray's
+            // nearest point to the axis, not as a difference of huge squares.
+            float disc = r * r - (mp - dp * (qb / qa)).LengthSquared();
             if (disc >= 0f)
             {
-                float ts = (-qb - MathF.Sqrt(disc)) / qa;
+                float ts = (-qb - MathF.Sqrt(disc * qa)) / qa;
                 float axial = mAxis + ts * dAxis;
                 if (ts >= 0f && axial >= 0f && axial <= 1f)
                 {

@@ -28,6 +28,7 @@ public sealed class RaycastTests
         ["sphere missed by a hair"] = new(s => s.Sphere(new(0, 0, 3), 0.5f), new(0.5002f, 0, 0), Vector3.UnitZ, Miss, null),
         ["small sphere met from far off"] = new(s => s.Sphere(new(0.1f, 0, 0), 0.2f), new(0, 0, -2000), Vector3.UnitZ, 2000f - MathF.Sqrt(0.03f), null, MaxDistance: 5000f),
         ["small sphere passed close by from far off"] = new(s => s.Sphere(new(0.25f, 0, 0), 0.2f), new(0, 0, -2000), Vector3.UnitZ, Miss, null, MaxDistance: 5000f),
+        ["thin capsule met from far off"] = new(s => s.Capsule(new(0.1f, 0, 0), 0.2f, 2f), new(0, 0.3f, -2000), Vector3.UnitZ, 2000f - MathF.Sqrt(0.03f), null, MaxDistance: 5000f),
         ["upright capsule side"] = new(s => s.Capsule(Vector3.Zero, 0.5f, 2f), new(-5, 0.3f, 0), Vector3.UnitX, 4.5f, -Vector3.UnitX),
         ["upright capsule top cap"] = new(s => s.Capsule(Vector3.Zero, 0.5f, 2f), new(0, 5, 0), -Vector3.UnitY, 4f, Vector3.UnitY),
         ["capsule along X seen end on"] = new(s => s.Capsule(Vector3.Zero, 0.5f, 2f, direction: 0), new(-5, 0, 0), Vector3.UnitX, 4f, -Vector3.UnitX),
@@ -55,6 +56,7 @@ public sealed class RaycastTests
     [InlineData("sphere missed by a hair")]
     [InlineData("small sphere met from far off")]
     [InlineData("small sphere passed close by from far off")]
+    [InlineData("thin capsule met from far off")]
     [InlineData("upright capsule side")]
     [InlineData("upright capsule top cap")]
     [InlineData("capsule along X seen end on")]
