@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics;
 
 namespace Bench.Physics;
@@ -75,6 +76,7 @@ public sealed class RayFanBenchmark : IBenchmark
     /// One character's fan, a call of its own as a cone's sweep is in the game, so it runs as the
     /// fully optimised code a game settles on, not as the stand-in the runtime swaps into a long loop.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Fan(PhysicsWorld physics, Vector3 origin, int degrees, int n, float reach, int mask)
     {
         int hits = 0;
