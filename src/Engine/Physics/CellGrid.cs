@@ -143,6 +143,9 @@ internal sealed class CellGrid
     /// bounds the ray meets within the visitor's limit, and stops once the next cell begins beyond
     /// that limit. Rays nearly always start inside the grid, so that case skips the clipping.
     /// </summary>
+    // Out of line: inlined into a query and on into its caller, the walk exhausted the compiler's
+    // inlining budget and its page test became a call per page.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void WalkRay<T>(RayFilter ray, float maxDistance, ref T visitor) where T : struct, IRayVisitor
     {
         int s = ++stamp;
