@@ -14,8 +14,10 @@ namespace Engine.Physics;
 /// </summary>
 internal static class ShapeRay
 {
-    // Kept out of line: inlined into the grid walk, three shapes' tests swelled its hot loop.
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    // Inlined with the square box's test into the walk's out-of-line meeting of colliders, so the
+    // commonest answer reaches the visitor in registers: a normal handed back through memory in
+    // pieces and read whole stalled every hit.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static RayResult Cast(in WorldShape s, in Vector3 o, in Vector3 d, in Vector3 inverse, float maxDistance, float grow, out float t, out Vector3 normal) =>
         s.Kind switch
         {
@@ -77,6 +79,7 @@ internal static class ShapeRay
     /// The box as its own world bounds: one slab test on all three axes at once, with no turn into
     /// the box's frame and no division. Most boxes (walls, crates, floors) sit square to the world.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static RayResult AlignedBox(Vector3 min, Vector3 max, in Vector3 o, in Vector3 d, in Vector3 inverse, float maxDistance, out float t, out Vector3 normal)
     {
         t = 0f;
