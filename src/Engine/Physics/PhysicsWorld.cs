@@ -252,12 +252,17 @@ public sealed class PhysicsWorld
 
     private bool PrepareRay(Vector3 origin, ref Vector3 direction, float maxDistance)
     {
-        float length = direction.Length();
-        if (!(length > 1e-12f) || !float.IsFinite(length) || !IsFinite(origin) || !(maxDistance >= 0f))
+        float lengthSquared = direction.LengthSquared();
+        if (!(lengthSquared > 1e-24f) || !float.IsFinite(lengthSquared) || !IsFinite(origin) || !(maxDistance >= 0f))
         {
             return false;
         }
-        direction /= length;
+        // Callers mostly pass unit directions (a fan's, a facing); one within rounding of unit length
+        // is used as it is, sparing each ray a square root and a division ahead of everything else.
+        if (MathF.Abs(lengthSquared - 1f) > 1e-6f)
+        {
+            direction /= MathF.Sqrt(lengthSquared);
+        }
         Sync();
         return true;
     }
