@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -114,15 +115,21 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Brings the cached world shapes of whatever moved, and the grid, up to date with the transforms.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Sync()
+    {
+        // Every query starts here, and between moves there is nothing to do.
+        if (rebuild || moved.Count > 0)
+        {
+            SyncMoved();
+        }
+    }
+
+    private void SyncMoved()
     {
         if (rebuild)
         {
             Rebuild();
-            return;
-        }
-        if (moved.Count == 0)
-        {
             return;
         }
         for (int i = 0; i < moved.Count; i++)
