@@ -81,10 +81,13 @@ internal sealed class RayFilter
 
     // A huge finite stand-in for 1/0 keeps a ray lying in a bound's plane free of 0 × ∞ = NaN; its
     // sign follows the direction's so a grid walk still steps the right way.
+    /// <summary>A direction component this small counts as none: the ray runs parallel to that axis.</summary>
+    public const float Parallel = 1e-20f;
+
     public static Vector3 InverseOf(Vector3 d)
     {
         var v = d.AsVector128Unsafe();
-        var tiny = Vector128.LessThanOrEqual(Vector128.Abs(v), Vector128.Create(1e-20f));
+        var tiny = Vector128.LessThanOrEqual(Vector128.Abs(v), Vector128.Create(Parallel));
         var standIn = Vector128.Create(1e30f) | (v & Vector128.Create(-0f));
         return Vector128.ConditionalSelect(tiny, standIn, Vector128<float>.One / v).AsVector3();
     }

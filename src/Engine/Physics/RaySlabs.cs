@@ -16,6 +16,13 @@ internal readonly struct RaySlabs
     private readonly Vector256<float> lowX, lowY, lowZ, highX, highY, highZ;
     private readonly Vector256<float> inverseX, inverseY, inverseZ;
     private readonly Vector256<int> mask;
+    /// <summary>The height band a flat ray runs in, padded; see <see cref="flat"/>.</summary>
+    private readonly Vector256<float> bandBottom, bandTop;
+    /// <summary>
+    /// A ray along the ground plane (as every fan's is) meets an entry's height range wherever it
+    /// runs, so that axis is a plain range check rather than a slab.
+    /// </summary>
+    private readonly bool flat;
 
     public RaySlabs(RayFilter ray)
     {
@@ -31,6 +38,9 @@ internal readonly struct RaySlabs
         inverseY = Vector256.Create(inv.Y);
         inverseZ = Vector256.Create(inv.Z);
         mask = Vector256.Create(ray.LayerMask);
+        flat = MathF.Abs(ray.Direction.Y) <= RayFilter.Parallel;
+        bandBottom = Vector256.Create(o.Y - Pad);
+        bandTop = Vector256.Create(o.Y + Pad);
     }
 
     /// <summary>Lanes (as bits) on the ray's layers whose bounds the ray meets within <paramref name="limit"/>.</summary>
@@ -39,17 +49,29 @@ internal readonly struct RaySlabs
     {
         var x1 = (page.MinX + lowX) * inverseX;
         var x2 = (page.MaxX + highX) * inverseX;
-        var y1 = (page.MinY + lowY) * inverseY;
-        var y2 = (page.MaxY + highY) * inverseY;
         var z1 = (page.MinZ + lowZ) * inverseZ;
         var z2 = (page.MaxZ + highZ) * inverseZ;
         // The plain min/max instructions: a used lane's bounds and the origin are finite, and an
         // empty lane's verdict is dropped by its layer bit whatever it holds.
-        var enter = Vector256.MaxNative(Vector256.MaxNative(Vector256.MinNative(x1, x2), Vector256.MinNative(y1, y2)), Vector256.MinNative(z1, z2));
-        var exit = Vector256.MinNative(Vector256.MinNative(Vector256.MaxNative(x1, x2), Vector256.MaxNative(y1, y2)), Vector256.MaxNative(z1, z2));
+        var enter = Vector256.MaxNative(Vector256.MinNative(x1, x2), Vector256.MinNative(z1, z2));
+        var exit = Vector256.MinNative(Vector256.MaxNative(x1, x2), Vector256.MaxNative(z1, z2));
+        Vector256<float> band;
+        if (flat)
+        {
+            band = Vector256.LessThanOrEqual(page.MinY, bandTop) & Vector256.GreaterThanOrEqual(page.MaxY, bandBottom);
+        }
+        else
+        {
+            var y1 = (page.MinY + lowY) * inverseY;
+            var y2 = (page.MaxY + highY) * inverseY;
+            enter = Vector256.MaxNative(enter, Vector256.MinNative(y1, y2));
+            exit = Vector256.MinNative(exit, Vector256.MaxNative(y1, y2));
+            band = Vector256<float>.AllBitsSet;
+        }
         var met = Vector256.LessThanOrEqual(enter, exit)
             & Vector256.GreaterThanOrEqual(exit, Vector256<float>.Zero)
-            & Vector256.LessThanOrEqual(enter, Vector256.Create(limit));
+            & Vector256.LessThanOrEqual(enter, Vector256.Create(limit))
+            & band;
         var onLayer = ~Vector256.Equals(page.LayerBit & mask, Vector256<int>.Zero);
         return (met.AsInt32() & onLayer).ExtractMostSignificantBits();
     }
