@@ -50,11 +50,11 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false)
     {
         hit = default;
-        if (!PrepareRay(origin, ref direction, maxDistance))
+        var filter = PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers);
+        if (filter == null)
         {
             return false;
         }
-        var filter = query.Set(origin, direction, layerMask, hitTriggers);
         var visitor = new NearestRayVisitor(maxDistance);
         grid.WalkRay(filter, maxDistance, ref visitor);
         if (visitor.Best == null)
@@ -71,11 +71,11 @@ public sealed class PhysicsWorld
     /// <summary>Every hit along the ray, nearest first, as many as <paramref name="results"/> holds (the nearest ones).</summary>
     public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false)
     {
-        if (!PrepareRay(origin, ref direction, maxDistance))
+        var filter = PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers);
+        if (filter == null)
         {
             return 0;
         }
-        var filter = query.Set(origin, direction, layerMask, hitTriggers);
         var visitor = new AllRayVisitor(results, maxDistance);
         grid.WalkRay(filter, maxDistance, ref visitor);
         return visitor.Count;
@@ -257,12 +257,13 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody body) => solver.Add(body);
     internal void RemoveBody(Rigidbody body) => solver.Remove(body);
 
-    private bool PrepareRay(Vector3 origin, ref Vector3 direction, float maxDistance)
+    /// <summary>The world's ray description set for this ray, or null for a ray that can hit nothing.</summary>
+    private RayFilter? PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
         float lengthSquared = direction.LengthSquared();
         if (!(lengthSquared > 1e-24f) || !float.IsFinite(lengthSquared) || !IsFinite(origin) || !(maxDistance >= 0f))
         {
-            return false;
+            return null;
         }
         // Callers mostly pass unit directions (a fan's, a facing); one within rounding of unit length
         // is used as it is, sparing each ray a square root and a division ahead of everything else.
@@ -270,8 +271,11 @@ public sealed class PhysicsWorld
         {
             direction /= MathF.Sqrt(lengthSquared);
         }
+        var filter = query.Set(origin, direction, layerMask, hitTriggers);
+        // Synced once the ray is stored: nothing of it is then held across the call a sync may make,
+        // where a vector spilled in pieces and reloaded whole stalled every ray.
         Sync();
-        return true;
+        return filter;
     }
 
     private void Rebuild()
