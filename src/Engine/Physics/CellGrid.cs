@@ -9,7 +9,8 @@ namespace Engine.Physics;
 /// slot; every cell it reaches keeps a copy of its entry (bounds, layer bit, slot) in a lane of an
 /// <see cref="EntryPage"/>, so a query rejects most colliders eight at a time without touching them.
 /// A collider spanning several cells is handed over once per query thanks to a stamp per slot.
-/// Colliders beyond the grid's bounds wait in a list that every query checks.
+/// Colliders beyond the grid's bounds wait in one more page chain, after the cells, that every
+/// query checks.
 /// Cells are 4 units square: a page tests eight entries for the price of one, so fewer, fuller
 /// cells beat many sparse ones; a ray of a fan crosses two or three of them before it hits.
 /// A moving collider's entry holds its shape with a margin, so the small steps a walking body part
@@ -23,7 +24,6 @@ internal sealed class CellGrid
 
     private const float MovingMargin = 0.25f;
 
-    private readonly List<int> outside = new();
     private readonly Stack<int> freeSlots = new();
     private GridEntry[] entries = new GridEntry[64];
     private Collider?[] owners = new Collider?[64];
@@ -32,15 +32,16 @@ internal sealed class CellGrid
     private readonly CellPages pages = new();
     private float minX, minZ;
     private int width, depth;
+    /// <summary>The page chain of colliders beyond the grid's bounds: the one after the last cell.</summary>
+    private int outside;
     private int stamp;
     private RaySlabs slabs;
 
-    public int OutsideCount => outside.Count;
+    public int OutsideCount => pages.Count(outside);
 
     /// <summary>Empties the grid, frees every slot and sizes the grid to cover the given ground rectangle.</summary>
     public void Reset(float x0, float z0, float x1, float z1)
     {
-        outside.Clear();
         for (int i = 0; i < slotCount; i++)
         {
             if (owners[i] is { } c)
@@ -55,7 +56,8 @@ internal sealed class CellGrid
         minZ = z0;
         width = Math.Clamp((int)MathF.Ceiling((x1 - x0) / CellSize), 1, MaxCellsPerSide);
         depth = Math.Clamp((int)MathF.Ceiling((z1 - z0) / CellSize), 1, MaxCellsPerSide);
-        pages.Reset(width * depth);
+        outside = width * depth;
+        pages.Reset(outside + 1);
     }
 
     /// <summary>Called once a rebuild has filed everything, so later moves find spare room without allocating.</summary>
@@ -110,23 +112,14 @@ internal sealed class CellGrid
     public void Relayer(Collider c)
     {
         entries[c.Slot].LayerBit = LayerBitOf(c);
-        if (c.InCells)
-        {
-            Rewrite(c);
-        }
+        Rewrite(c);
     }
 
     /// <summary>Adds every collider whose bounds overlap the box, each once.</summary>
     public void Gather(Vector3 min, Vector3 max, List<Collider> results)
     {
         int s = ++stamp;
-        for (int i = 0; i < outside.Count; i++)
-        {
-            if (entries[outside[i]].Overlaps(min, max))
-            {
-                Collect(outside[i], s, results);
-            }
-        }
+        Collect(outside, s, min, max, results);
         int x0 = Math.Max(CellX(min.X), 0), x1 = Math.Min(CellX(max.X), width - 1);
         int z0 = Math.Max(CellZ(min.Z), 0), z1 = Math.Min(CellZ(max.Z), depth - 1);
         for (int z = z0; z <= z1; z++)
@@ -149,11 +142,8 @@ internal sealed class CellGrid
     public void WalkRay<T>(RayFilter ray, float maxDistance, ref T visitor) where T : struct, IRayVisitor
     {
         int s = ++stamp;
-        if (outside.Count > 0)
-        {
-            OfferOutside(s, ray, ref visitor);
-        }
         slabs = new RaySlabs(ray);
+        Scan(outside, s, ray, ref visitor);
         // The walk's set-up runs on X and Z side by side, in lanes 0 and 1.
         Vector3 o = ray.Origin, d = ray.Direction, inv = ray.Inverse;
         var origin = Vector128.Create(o.X, o.Z, 0f, 0f);
@@ -235,22 +225,6 @@ internal sealed class CellGrid
         }
     }
 
-    /// <summary>Colliders beyond the grid's bounds, which every query checks; seldom any.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void OfferOutside<T>(int s, RayFilter ray, ref T visitor) where T : struct, IRayVisitor
-    {
-        var origin = ray.Origin.AsVector128Unsafe();
-        var inverse = ray.Inverse.AsVector128Unsafe();
-        for (int i = 0; i < outside.Count; i++)
-        {
-            ref var e = ref entries[outside[i]];
-            if ((e.LayerBit & ray.LayerMask) != 0 && RayFilter.MayHit(origin, inverse, ref e, visitor.Limit))
-            {
-                Meet(e.Slot, s, ray, ref visitor);
-            }
-        }
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Meet<T>(int slot, int s, RayFilter ray, ref T visitor) where T : struct, IRayVisitor
     {
@@ -297,7 +271,7 @@ internal sealed class CellGrid
         if (x0 < 0 || z0 < 0 || x1 >= width || z1 >= depth)
         {
             c.InCells = false;
-            outside.Add(c.Slot);
+            pages.Add(outside, e);
             return;
         }
         c.InCells = true;
@@ -315,7 +289,7 @@ internal sealed class CellGrid
     {
         if (!c.InCells)
         {
-            outside.Remove(c.Slot);
+            pages.Remove(outside, c.Slot);
             return;
         }
         for (int z = c.CellZ0; z <= c.CellZ1; z++)
@@ -331,6 +305,11 @@ internal sealed class CellGrid
     private void Rewrite(Collider c)
     {
         var e = entries[c.Slot];
+        if (!c.InCells)
+        {
+            pages.Rewrite(outside, e);
+            return;
+        }
         for (int z = c.CellZ0; z <= c.CellZ1; z++)
         {
             for (int x = c.CellX0; x <= c.CellX1; x++)

@@ -127,6 +127,9 @@ internal sealed class CellPages
         throw new InvalidOperationException($"grid slot {slot} is missing from a cell it was filed in");
     }
 
+    /// <summary>Entries the cell lists.</summary>
+    public int Count(int cell) => counts[cell];
+
     /// <summary>The cell's pages in chain order, for <c>foreach (ref readonly var page in ...)</c>.</summary>
     public PageEnumerator Of(int cell) => new(this, cell);
 

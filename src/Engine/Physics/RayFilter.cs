@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
@@ -37,7 +36,7 @@ internal sealed class RayFilter
     /// <summary>The trigger choice alone, for colliders a grid walk already matched by layer.</summary>
     public bool AcceptsKind(Collider c) => hitTriggers || !c.IsTrigger;
 
-    /// <summary>The exact test, for a collider whose bounds <see cref="MayHit"/> already let through.</summary>
+    /// <summary>The exact test, for a collider whose bounds <see cref="RaySlabs.Hits"/> already let through.</summary>
     public bool Cast(Collider c, float limit, out float t, out Vector3 normal)
     {
         switch (ShapeRay.Cast(c.Shape, Origin, Direction, Inverse, limit, 0f, out t, out normal))
@@ -53,37 +52,11 @@ internal sealed class RayFilter
         }
     }
 
-    /// <summary>
-    /// Cheap rejection against an entry's world bounds before the exact test; most colliders in the
-    /// cells a ray crosses miss even their bounds. The origin and inverse direction come in as
-    /// vectors the caller keeps in registers for the whole walk.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool MayHit(Vector128<float> origin, Vector128<float> inverse, ref GridEntry entry, float limit)
-    {
-        // Padded so a ray lying in a bound's plane is still handed to the exact test, which counts a graze.
-        var pad = Vector128.Create(1e-4f);
-        ref float bounds = ref Unsafe.As<GridEntry, float>(ref entry);
-        var t1 = (Vector128.LoadUnsafe(ref bounds) - pad - origin) * inverse;
-        var t2 = (Vector128.LoadUnsafe(ref bounds, 4) + pad - origin) * inverse;
-        // The plain min/max instructions: bounds and origins are finite here, so no NaN care is needed.
-        var near = Vector128.MinNative(t1, t2);
-        var far = Vector128.MaxNative(t1, t2);
-        // Each lane meets the other two, so lane 0 holds the verdict over all three axes; the fourth
-        // lane (the entry's layer bit and stamp read as floats) is never read.
-        var next = Vector128.Create(1, 2, 0, 3);
-        var last = Vector128.Create(2, 0, 1, 3);
-        float enter = Vector128.MaxNative(near, Vector128.MaxNative(Vector128.Shuffle(near, next), Vector128.Shuffle(near, last))).ToScalar();
-        float exit = Vector128.MinNative(far, Vector128.MinNative(Vector128.Shuffle(far, next), Vector128.Shuffle(far, last))).ToScalar();
-        // Non-short-circuit so the three verdicts fold without a branch each.
-        return !((enter > exit) | (exit < 0f) | (enter > limit));
-    }
-
-    // A huge finite stand-in for 1/0 keeps a ray lying in a bound's plane free of 0 × ∞ = NaN; its
-    // sign follows the direction's so a grid walk still steps the right way.
     /// <summary>A direction component this small counts as none: the ray runs parallel to that axis.</summary>
     public const float Parallel = 1e-20f;
 
+    // A huge finite stand-in for 1/0 keeps a ray lying in a bound's plane free of 0 × ∞ = NaN; its
+    // sign follows the direction's so a grid walk still steps the right way.
     public static Vector3 InverseOf(Vector3 d)
     {
         var v = d.AsVector128Unsafe();

@@ -4,9 +4,10 @@ using System.Runtime.Intrinsics;
 namespace Engine.Physics;
 
 /// <summary>
-/// A ray's slab test spread over the eight lanes of an <see cref="EntryPage"/>: the same cheap
-/// rejection as <see cref="RayFilter.MayHit"/>, for a whole page at once and without a branch per
-/// entry, which is where a ray spends most of its time.
+/// A ray's slab test spread over the eight lanes of an <see cref="EntryPage"/>: cheap rejection
+/// against entries' world bounds before the exact test (most colliders in the cells a ray crosses
+/// miss even their bounds), for a whole page at once and without a branch per entry, which is where
+/// a ray spends most of its time.
 /// </summary>
 internal readonly struct RaySlabs
 {
