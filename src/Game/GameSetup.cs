@@ -42,6 +42,7 @@ public static class GameSetup
         // names still free: the figures first, then the game objects built on them, then the props.
         CharacterPrefabs.Register(library);
         ObjectPrefabs.Register(library);
+        BulletPrefabs.Register(library);
         OperativePrefabs.Register(library);
         EnemyPrefabs.Register(library);
         TutorialStepPrefab.Register(library);
