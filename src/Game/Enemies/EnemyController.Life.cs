@@ -110,9 +110,13 @@ public sealed partial class EnemyController
             controller.totalEarn += reward;
         }
         GlobalVar.SetCurrentIntel(reward);
-        GlobalVar.Store.SetInt("intel", GlobalVar.CurrentIntel);
         GlobalVar.Currentkill += 1;
-        GlobalVar.Store.SetInt("CurrentKill", GlobalVar.Currentkill);
+        // The reward and the kill it counts reach the disk together or not at all.
+        using (GlobalVar.Store.BeginGroup())
+        {
+            GlobalVar.Store.SetInt("intel", GlobalVar.CurrentIntel);
+            GlobalVar.Store.SetInt("CurrentKill", GlobalVar.Currentkill);
+        }
         if (Ch_fov != null)
         {
             Destroy(Ch_fov);

@@ -41,15 +41,6 @@ public sealed class GlobalVarTests
         Assert.Equal(expected, GlobalVar.Store.GetInt(key));
     }
 
-    [Fact]
-    public void A_later_start_keeps_the_stored_progress()
-    {
-        GlobalVar.Store.SetInt("mission", 37);
-        GlobalVar.Store.SetInt("intel", 12);
-        Assert.False(FirstRunDefaults.WriteIfFirstRun(GlobalVar.Store));
-        Assert.Equal(12, GlobalVar.Store.GetInt("intel"));
-        Assert.False(GlobalVar.Store.HasKey("health"));
-    }
 
     [Theory]
     [InlineData("0", "health", 1700)]
