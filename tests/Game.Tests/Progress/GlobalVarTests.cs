@@ -42,6 +42,15 @@ public sealed class GlobalVarTests
     }
 
     [Fact]
+    public void Earning_past_the_largest_balance_keeps_the_largest_balance()
+    {
+        GlobalVar.CurrentIntel = 2_147_483_000;
+
+        Assert.Equal(int.MaxValue, GlobalVar.SetCurrentIntel(1000));
+        Assert.Equal(int.MaxValue - 500, GlobalVar.SetCurrentIntel(-500));
+    }
+
+    [Fact]
     public void A_later_start_keeps_the_stored_progress()
     {
         GlobalVar.Store.SetInt("mission", 37);
