@@ -14,39 +14,45 @@ public static class FirstRunDefaults
     /// <summary>The unlock presentations "Achivement" may name.</summary>
     private static readonly string[] Achivements = { AchivementNone, "Stealth", "Snipe", "Key", "Bomb" };
 
+    private static readonly (int Min, int Max) Any = (int.MinValue, int.MaxValue);
+    private static readonly (int Min, int Max) Positive = (1, int.MaxValue);
+    private static readonly (int Min, int Max) Count = (0, int.MaxValue);
+    private static readonly (int Min, int Max) Switch = (0, 1);
+    private static readonly (int Min, int Max) Avatars = (0, 2);
+
     /// <summary>The integer defaults in the order they are written, with the range the game can use.</summary>
-    private static readonly (string Key, int Value, int Min, int Max)[] Ints =
+    private static readonly (string Key, int Value, (int Min, int Max) Usable)[] Ints =
     {
-        (PreferenceKeys.Health, 1, 1, int.MaxValue),
-        (PreferenceKeys.Stealth, 1, 1, int.MaxValue),
-        (PreferenceKeys.Speed, 1, 1, int.MaxValue),
-        (PreferenceKeys.Earn, 1, 1, int.MaxValue),
-        (PreferenceKeys.Ammo, 1, 1, int.MaxValue),
+        (PreferenceKeys.Health, 1, Positive),
+        (PreferenceKeys.Stealth, 1, Positive),
+        (PreferenceKeys.Speed, 1, Positive),
+        (PreferenceKeys.Earn, 1, Positive),
+        (PreferenceKeys.Ammo, 1, Positive),
         // Spending may leave a negative balance, and the game carries on with it.
-        (PreferenceKeys.Intel, 500, int.MinValue, int.MaxValue),
-        (PreferenceKeys.Mission, 1, 1, int.MaxValue),
-        (PreferenceKeys.Revive, 0, 0, int.MaxValue),
-        (PreferenceKeys.Kill, 2, 1, int.MaxValue),
-        (PreferenceKeys.Video, 1, 1, int.MaxValue),
-        (PreferenceKeys.Level, 2, 1, int.MaxValue),
-        (PreferenceKeys.Resque, 2, 1, int.MaxValue),
-        (PreferenceKeys.Destroy, 1, 1, int.MaxValue),
-        (PreferenceKeys.TotalKill, 0, int.MinValue, int.MaxValue),
-        (PreferenceKeys.TotalVideo, 0, int.MinValue, int.MaxValue),
-        (PreferenceKeys.TotalLevel, 0, int.MinValue, int.MaxValue),
-        (PreferenceKeys.TotalResque, 0, int.MinValue, int.MaxValue),
-        (PreferenceKeys.TotalDestroy, 0, int.MinValue, int.MaxValue),
-        (PreferenceKeys.CurrentKill, 0, 0, int.MaxValue),
-        (PreferenceKeys.CurrentVideo, 0, 0, int.MaxValue),
-        (PreferenceKeys.CurrentLevel, 0, 0, int.MaxValue),
-        (PreferenceKeys.CurrentResque, 0, 0, int.MaxValue),
-        (PreferenceKeys.CurrentDestroy, 0, 0, int.MaxValue),
-        (PreferenceKeys.Ambient, 1, 0, 1),
-        (PreferenceKeys.Music, 1, 0, 1),
-        (PreferenceKeys.Item, 1, 0, 1),
-        (PreferenceKeys.Radio, 1, 0, 1),
-        (PreferenceKeys.Vib, 1, 0, 1),
-        (PreferenceKeys.Avatar, 0, 0, 2),
+        (PreferenceKeys.Intel, 500, Any),
+        (PreferenceKeys.Mission, 1, Positive),
+        (PreferenceKeys.Revive, 0, Count),
+        (PreferenceKeys.Kill, 2, Positive),
+        (PreferenceKeys.Video, 1, Positive),
+        (PreferenceKeys.Level, 2, Positive),
+        (PreferenceKeys.Resque, 2, Positive),
+        (PreferenceKeys.Destroy, 1, Positive),
+        (PreferenceKeys.TotalKill, 0, Any),
+        (PreferenceKeys.TotalVideo, 0, Any),
+        (PreferenceKeys.TotalLevel, 0, Any),
+        (PreferenceKeys.TotalResque, 0, Any),
+        (PreferenceKeys.TotalDestroy, 0, Any),
+        (PreferenceKeys.CurrentKill, 0, Count),
+        (PreferenceKeys.CurrentVideo, 0, Count),
+        (PreferenceKeys.CurrentLevel, 0, Count),
+        (PreferenceKeys.CurrentResque, 0, Count),
+        (PreferenceKeys.CurrentDestroy, 0, Count),
+        (PreferenceKeys.Ambient, 1, Switch),
+        (PreferenceKeys.Music, 1, Switch),
+        (PreferenceKeys.Item, 1, Switch),
+        (PreferenceKeys.Radio, 1, Switch),
+        (PreferenceKeys.Vib, 1, Switch),
+        (PreferenceKeys.Avatar, 0, Avatars),
     };
 
     public static bool IsFirstRun(PreferenceStore store) => !store.HasKey(PreferenceKeys.Mission);
@@ -61,7 +67,7 @@ public static class FirstRunDefaults
         bool firstRun = IsFirstRun(store);
         using (store.BeginGroup())
         {
-            foreach (var (key, value, min, max) in Ints)
+            foreach (var (key, value, (min, max)) in Ints)
             {
                 if (firstRun)
                 {

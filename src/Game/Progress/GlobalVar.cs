@@ -56,7 +56,7 @@ public static class GlobalVar
     /// <summary>Adds to the balance (negative to spend) and returns it; the caller stores it.</summary>
     public static int SetCurrentIntel(int amount)
     {
-        CurrentIntel += amount;
+        CurrentIntel = Saturating.Add(CurrentIntel, amount);
         return CurrentIntel;
     }
 

@@ -41,6 +41,14 @@ public sealed class GlobalVarTests
         Assert.Equal(expected, GlobalVar.Store.GetInt(key));
     }
 
+    [Fact]
+    public void Earning_past_the_largest_balance_keeps_the_largest_balance()
+    {
+        GlobalVar.CurrentIntel = 2_147_483_000;
+
+        Assert.Equal(int.MaxValue, GlobalVar.SetCurrentIntel(1000));
+        Assert.Equal(int.MaxValue - 500, GlobalVar.SetCurrentIntel(-500));
+    }
 
     [Theory]
     [InlineData("0", "health", 1700)]
