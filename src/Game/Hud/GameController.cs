@@ -8,7 +8,7 @@ using Game.Mission;
 namespace Game.Hud;
 
 /// <summary>The mission controller; its start-up is called by the spawner's set-up, never by the engine.</summary>
-public sealed class GameController : Component
+public sealed partial class GameController : Component
 {
     /// <summary>The destination marker the operative takes at its start-up.</summary>
     public GameObject? target;
@@ -37,6 +37,7 @@ public sealed class GameController : Component
         quality.AntiAliasing = 0;
         Time.TimeScale = 1f;
         UpdateNavMesh();
+        InitSetting();
     }
 
     public void UpdateNavMesh()

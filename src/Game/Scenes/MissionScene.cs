@@ -11,6 +11,7 @@ using Game.Enemies;
 using Game.Hud;
 using Game.Mission;
 using Game.Player;
+using Game.Progress;
 
 namespace Game.Scenes;
 
@@ -81,8 +82,7 @@ public static class MissionScene
 
     private static void AddController(World world, Hud.Hud hud, GameObject marker)
     {
-        var controller = world.CreateObject("GameController");
-        controller.AddComponent(new GameController
+        var controller = world.CreateObject("GameController").AddComponent(new GameController
         {
             target = marker,
             PausePanel = hud.PausePanel,
@@ -91,7 +91,17 @@ public static class MissionScene
             CompletePanel = hud.CompletePanel,
             ReviveBTN = hud.ReviveButton,
             HealthBar = hud.HealthBar,
+            music = hud.Settings[PreferenceKeys.Music],
+            ambient = hud.Settings[PreferenceKeys.Ambient],
+            item = hud.Settings[PreferenceKeys.Item],
+            radio = hud.Settings[PreferenceKeys.Radio],
+            vib = hud.Settings[PreferenceKeys.Vib],
+            _mixer = world.Audio.Mixer,
         });
+        foreach (var (key, toggle) in hud.Settings)
+        {
+            toggle.ValueChanged += _ => controller.ChangeSetting(key);
+        }
     }
 
     /// <summary>The walkable surface over whatever ground and obstacles the compound's chunks bring, characters excepted.</summary>
