@@ -5,29 +5,19 @@ using Engine.UI;
 namespace Game.Hud;
 
 /// <summary>
-/// Types one of its messages into the label on its object, a character every 20 to 40 ms of game
-/// time with a random key click, and raises <see cref="finish"/> once the message is out (the
-/// mission launch waits for it before it lets the mission scene in).
+/// Types one of its messages into the text label on its object, a character every 0.02 to 0.04 s
+/// with a random key click, and sets <see cref="finish"/> once the message is out. The menu's launch
+/// holds the mission back until then.
 /// </summary>
 public sealed class TextAnimation : Component
 {
-    private const float ClickLifetime = 1f;
-    private const float FastestKey = 0.02f;
-    private const float SlowestKey = 0.04f;
-
     public List<string> Message = new();
-
-    /// <summary>The message chosen at creation.</summary>
     public int r;
     public Text? MyText;
     public float delay = 0.2f;
-
-    /// <summary>Game time of the last step; 0 at creation, so the first character comes on the first frame.</summary>
     public float LastTime;
     public int index;
     public char[] myChars = [];
-
-    /// <summary>A template with an audio source, copied for each key click.</summary>
     public Prefab? ClickSound;
     public List<AudioClip> keySounds = new();
     public int randSound;
@@ -40,18 +30,18 @@ public sealed class TextAnimation : Component
         {
             MyText.Value = "";
         }
-        r = Random.Range(0, Message.Count);
+        r = World.Random.Range(0, Message.Count);
         myChars = r < Message.Count ? Message[r].ToCharArray() : [];
     }
 
     protected override void Update()
     {
-        if (Time.Time <= LastTime + delay)
+        if (World.Time.Time <= LastTime + delay)
         {
             return;
         }
-        delay = Random.Range(FastestKey, SlowestKey);
-        randSound = Random.Range(0, keySounds.Count);
+        delay = World.Random.Range(0.02f, 0.04f);
+        randSound = World.Random.Range(0, keySounds.Count);
         if (index < myChars.Length)
         {
             if (MyText != null)
@@ -65,7 +55,7 @@ public sealed class TextAnimation : Component
         {
             finish = true;
         }
-        LastTime = Time.Time;
+        LastTime = World.Time.Time;
     }
 
     private void Click()
@@ -80,6 +70,6 @@ public sealed class TextAnimation : Component
             source.Clip = keySounds[randSound];
             source.Play();
         }
-        Destroy(click, ClickLifetime);
+        Destroy(click, 1f);
     }
 }
