@@ -32,8 +32,7 @@ public static class HeadlessMission
         world.Preferences.SetInt(PreferenceKeys.Avatar, avatar);
         GlobalVar.LoadFromPreferences();
         EnemySpawner.LevelType = EnemySpawner.Normal;
-        GameSetup.RegisterPrefabs(world.Prefabs);
-        MissionScene.Register(world.Scenes);
+        GameSetup.RegisterContent(world);
         return world;
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class GameController : Component
         aud = Music?.GetComponent<AudioSource>();
         Time.TimeScale = 1f;
         UpdateNavMesh();
+        InitSetting();
     }
 
     public void UpdateNavMesh()

@@ -56,7 +56,7 @@ public static class GlobalVar
     /// <summary>Adds to the balance (negative to spend) and returns it; the caller stores it.</summary>
     public static int SetCurrentIntel(int amount)
     {
-        CurrentIntel += amount;
+        CurrentIntel = Saturating.Add(CurrentIntel, amount);
         return CurrentIntel;
     }
 
@@ -67,8 +67,10 @@ public static class GlobalVar
     public static void SetAmmo() => AmmoLevel++;
     public static void SetMission() => MissionNumber++;
 
+    /// <summary>Stores the skills, the balance and the mission together: one replace of the file, so a crash keeps all or none.</summary>
     public static void SaveToPreferences()
     {
+        using var group = Store.BeginGroup();
         Store.SetInt(PreferenceKeys.Health, HealthLevel);
         Store.SetInt(PreferenceKeys.Stealth, StealthLevel);
         Store.SetInt(PreferenceKeys.Speed, SpeedLevel);

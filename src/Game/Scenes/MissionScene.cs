@@ -12,6 +12,7 @@ using Game.Enemies;
 using Game.Hud;
 using Game.Mission;
 using Game.Player;
+using Game.Progress;
 
 namespace Game.Scenes;
 
@@ -98,9 +99,12 @@ public static class MissionScene
     /// </summary>
     private static GameController AddController(World world, Hud.Hud hud, GameObject marker)
     {
-        var controller = world.CreateObject(GameController.MusicObjectName);
-        var voice = controller.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Loop = true });
-        return controller.AddComponent(new GameController
+        var music = world.CreateObject(GameController.MusicObjectName);
+        // The music's source comes first, so whoever takes the object's audio source gets the music.
+        GameMixer.Route(music.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Loop = true }), GameMixer.Music);
+        var voice = music.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
+        GameMixer.Route(voice, GameMixer.Dialog);
+        var controller = music.AddComponent(new GameController
         {
             target = marker,
             PausePanel = hud.PausePanel,
@@ -109,12 +113,23 @@ public static class MissionScene
             CompletePanel = hud.CompletePanel,
             ReviveBTN = hud.ReviveButton,
             HealthBar = hud.HealthBar,
-            Music = controller,
+            Music = music,
             MonsterKill = 3,
             MonsterKillSound = SoundBank.Get(SoundBank.Upgrade),
             DialogAudio = voice,
             PointScore = world.Prefabs.Get(ContentNames.ScoreLabel),
+            music = hud.Settings[PreferenceKeys.Music],
+            ambient = hud.Settings[PreferenceKeys.Ambient],
+            item = hud.Settings[PreferenceKeys.Item],
+            radio = hud.Settings[PreferenceKeys.Radio],
+            vib = hud.Settings[PreferenceKeys.Vib],
+            _mixer = world.Audio.Mixer,
         });
+        foreach (var (key, toggle) in hud.Settings)
+        {
+            toggle.ValueChanged += _ => controller.ChangeSetting(key);
+        }
+        return controller;
     }
 
     /// <summary>The operative's aim cone: a scene object of its own at the origin, since its fan is built in world coordinates.</summary>
