@@ -43,6 +43,7 @@ public sealed partial class World
         Rendering = new RenderRegistry();
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        RewardedVideos = new RewardedVideoService(this);
         MakeCurrent();
     }
 
@@ -61,6 +62,7 @@ public sealed partial class World
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public PlatformServices Platform { get; set; } = new();
+    public RewardedVideoService RewardedVideos { get; }
     public PreferenceStore Preferences { get; set; } = PreferenceStore.InMemory();
 
     public IReadOnlyList<GameObject> Roots => roots;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine.Core;
 
@@ -21,6 +22,8 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> values;
     private readonly Logger? log;
+    private int groupDepth;
+    private bool changedInGroup;
 
     private PreferenceStore(string? filePath, Dictionary<string, PreferenceValue> values, Logger? log)
     {
@@ -31,6 +34,9 @@ public sealed class PreferenceStore
 
     /// <summary>The file this store writes, or null for a store held in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>Where the store's warnings go; readers that check stored values report there too.</summary>
+    public Logger? Log => log;
 
     /// <summary>Runs after the new content is flushed to the temporary file and before it replaces the old one.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -65,6 +71,32 @@ public sealed class PreferenceStore
         return copy;
     }
 
+    /// <summary>
+    /// Holds every change made until the returned group is disposed and then writes them with one
+    /// replace of the file, so a crash part-way leaves all of them or none on disk. Groups may nest;
+    /// the outermost one writes.
+    /// </summary>
+    public PreferenceGroup BeginGroup()
+    {
+        groupDepth++;
+        return new PreferenceGroup(this, groupDepth);
+    }
+
+    /// <summary>Closes the group opened at <paramref name="depth"/>; a second dispose of the same group is ignored.</summary>
+    internal void EndGroup(int depth)
+    {
+        if (depth != groupDepth)
+        {
+            return;
+        }
+        groupDepth--;
+        if (groupDepth == 0 && changedInGroup)
+        {
+            changedInGroup = false;
+            Persist();
+        }
+    }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) =>
@@ -75,6 +107,30 @@ public sealed class PreferenceStore
 
     public string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : fallback;
+
+    /// <summary>Whether <paramref name="key"/> holds an int; absent or of another type is false.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        bool found = values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int;
+        value = found ? v.Int : 0;
+        return found;
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a string; absent or of another type is false.</summary>
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value)
+    {
+        bool found = values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String;
+        value = found ? v.Text : null;
+        return found;
+    }
+
+    /// <summary>What <paramref name="key"/> holds, in words, for a warning about it.</summary>
+    public string Describe(string key) => !values.TryGetValue(key, out var v) ? "absent" : v.Kind switch
+    {
+        PreferenceKind.Int => $"the whole number {v.Int.ToString(CultureInfo.InvariantCulture)}",
+        PreferenceKind.Float => $"the number {v.Float.ToString(CultureInfo.InvariantCulture)}",
+        _ => $"the text \"{Shorten(v.Text!)}\"",
+    };
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
@@ -115,6 +171,11 @@ public sealed class PreferenceStore
 
     private void Persist()
     {
+        if (groupDepth > 0)
+        {
+            changedInGroup = true;
+            return;
+        }
         if (FilePath == null)
         {
             return;

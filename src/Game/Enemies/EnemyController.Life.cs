@@ -98,6 +98,9 @@ public sealed partial class EnemyController
             ownAgent.Enabled = false;
         }
         EnemyAlerts.FromDeath(this);
+        // A soldier killed within its first second has not looked up the spawner yet; the kill
+        // still counts, or the mission could never be won.
+        es ??= FindObjectOfType<EnemySpawner>();
         if (es != null)
         {
             es.alive += 1;
@@ -107,12 +110,16 @@ public sealed partial class EnemyController
         var controller = FindObjectOfType<GameController>();
         if (controller != null)
         {
-            controller.totalEarn += reward;
+            controller.totalEarn = Saturating.Add(controller.totalEarn, reward);
         }
         GlobalVar.SetCurrentIntel(reward);
-        GlobalVar.Store.SetInt("intel", GlobalVar.CurrentIntel);
-        GlobalVar.Currentkill += 1;
-        GlobalVar.Store.SetInt("CurrentKill", GlobalVar.Currentkill);
+        GlobalVar.Currentkill = Saturating.Add(GlobalVar.Currentkill, 1);
+        // The reward and the kill it counts reach the disk together or not at all.
+        using (GlobalVar.Store.BeginGroup())
+        {
+            GlobalVar.Store.SetInt("intel", GlobalVar.CurrentIntel);
+            GlobalVar.Store.SetInt("CurrentKill", GlobalVar.Currentkill);
+        }
         if (Ch_fov != null)
         {
             Destroy(Ch_fov);

@@ -29,8 +29,7 @@ public static class HeadlessMission
         world.Preferences.SetInt(PreferenceKeys.Mission, mission);
         world.Preferences.SetInt(PreferenceKeys.Avatar, avatar);
         GlobalVar.LoadFromPreferences();
-        GameSetup.RegisterPrefabs(world.Prefabs);
-        MissionScene.Register(world.Scenes);
+        GameSetup.RegisterContent(world);
         return world;
     }
 }

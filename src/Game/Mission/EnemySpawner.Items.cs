@@ -1,4 +1,5 @@
 using Game.Enemies;
+using Game.Progress;
 
 namespace Game.Mission;
 
@@ -44,12 +45,20 @@ public sealed partial class EnemySpawner
                 {
                     keyCount++;
                 }
+                else
+                {
+                    keyAmount = keyCount;
+                }
             }
             else if (BombCount < BombAmount)
             {
                 if (Give(carrier, static e => e.HasBomb, static e => e.HasBomb = true))
                 {
                     BombCount++;
+                }
+                else
+                {
+                    BombAmount = BombCount;
                 }
             }
             else if (WirecutterCount < WirecutterAmount)
@@ -58,35 +67,51 @@ public sealed partial class EnemySpawner
                 {
                     WirecutterCount++;
                 }
+                else
+                {
+                    WirecutterAmount = WirecutterCount;
+                }
             }
         }
+        ShowItemCounters();
     }
 
     /// <summary>
-    /// An enemy carries at most one item of a kind, so a second one for the same enemy would be
-    /// lost and its objective could never be met; it goes to the first enemy without one instead.
-    /// False when the chosen carrier is gone.
+    /// An enemy carries at most one item of a kind, so a second one for the same enemy would not
+    /// exist; it goes to the first enemy without one instead. False when every enemy still in
+    /// the scene already carries that kind: the item is not made at all.
     /// </summary>
     private bool Give(int carrier, Func<EnemyController, bool> has, Action<EnemyController> set)
     {
         var enemy = ecc[carrier];
-        if (enemy.IsDestroyed)
+        if (enemy.IsDestroyed || has(enemy))
         {
-            return false;
-        }
-        if (has(enemy))
-        {
-            foreach (var other in ecc)
+            enemy = ecc.Find(other => !other.IsDestroyed && !has(other));
+            if (enemy == null)
             {
-                if (!other.IsDestroyed && !has(other))
-                {
-                    enemy = other;
-                    break;
-                }
+                return false;
             }
         }
         set(enemy);
         enemy.Backpack?.SetActive(true);
         return true;
+    }
+
+    /// <summary>
+    /// A kind no enemy could take more of has lowered its total to what is carried, so the HUD
+    /// never asks for an item that does not exist.
+    /// </summary>
+    private void ShowItemCounters()
+    {
+        int wanted = allItems;
+        allItems = keyAmount + BombAmount + WirecutterAmount;
+        if (allItems == wanted)
+        {
+            return;
+        }
+        Log.Warning($"mission {GlobalVar.MissionNumber}: {wanted} objective items for {ecc.Count} carriers; {allItems} handed out");
+        ShowCounter(Key, FoundKey, keyAmount);
+        ShowCounter(Bomb, FoundBomb, BombAmount);
+        ShowCounter(Wirecutter, FoundWirecutter, WirecutterAmount);
     }
 }

@@ -57,7 +57,12 @@ public static class GlobalVar
     public static PlatformServices Platform => World.Current.Platform;
 
     /// <summary>Adds to the balance (negative to spend) and returns it; the caller stores it.</summary>
-    public static int SetCurrentIntel(int amount) => Record.CurrentIntel += amount;
+    public static int SetCurrentIntel(int amount)
+    {
+        var r = Record;
+        r.CurrentIntel = Saturating.Add(r.CurrentIntel, amount);
+        return r.CurrentIntel;
+    }
 
     public static void SetHealth() => HealthLevel++;
     public static void SetStealth() => StealthLevel++;
@@ -66,10 +71,12 @@ public static class GlobalVar
     public static void SetAmmo() => AmmoLevel++;
     public static void SetMission() => MissionNumber++;
 
+    /// <summary>Stores the skills, the balance and the mission together: one replace of the file, so a crash keeps all or none.</summary>
     public static void SaveToPreferences()
     {
         var r = Record;
         var store = Store;
+        using var group = store.BeginGroup();
         store.SetInt(PreferenceKeys.Health, r.HealthLevel);
         store.SetInt(PreferenceKeys.Stealth, r.StealthLevel);
         store.SetInt(PreferenceKeys.Speed, r.SpeedLevel);

@@ -86,6 +86,77 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, log.WarningCount);
     }
 
+    [Fact]
+    public void A_group_reaches_the_disk_whole_and_a_crash_inside_it_leaves_the_old_content()
+    {
+        var store = PreferenceStore.Open(dir.Path, log);
+        store.SetInt("intel", 500);
+        store.SetInt("CurrentKill", 4);
+
+        using (store.BeginGroup())
+        {
+            store.SetInt("intel", 550);
+            // A crash here: what a restart finds on disk is the content from before the group.
+            var midway = PreferenceStore.Open(dir.Path, log);
+            Assert.Equal((500, 4), (midway.GetInt("intel"), midway.GetInt("CurrentKill")));
+            store.SetInt("CurrentKill", 5);
+            store.SetString("Achivement", "Snipe");
+            Assert.Equal(550, store.GetInt("intel"));
+        }
+
+        var after = PreferenceStore.Open(dir.Path, log);
+        Assert.Equal((550, 5, "Snipe"), (after.GetInt("intel"), after.GetInt("CurrentKill"), after.GetString("Achivement")));
+    }
+
+    [Fact]
+    public void A_group_is_written_with_one_replace_and_a_crash_at_that_replace_keeps_none_of_it()
+    {
+        var store = PreferenceStore.Open(dir.Path, log);
+        store.SetInt("mission", 3);
+        int replaces = 0;
+        store.BeforeReplace = () => replaces++;
+        using (store.BeginGroup())
+        {
+            store.SetInt("mission", 4);
+            using (store.BeginGroup())
+            {
+                store.SetInt("intel", 70);
+                store.DeleteKey("mission");
+                store.SetInt("mission", 5);
+            }
+            Assert.Equal(0, replaces);
+            store.SetInt("CurrentLevel", 1);
+        }
+        Assert.Equal(1, replaces);
+
+        store.BeforeReplace = () => throw new SimulatedCrash();
+        var group = store.BeginGroup();
+        store.SetInt("mission", 6);
+        store.SetInt("CurrentLevel", 2);
+        Assert.Throws<SimulatedCrash>(group.Dispose);
+
+        var afterRestart = PreferenceStore.Open(dir.Path, log);
+        Assert.Equal((5, 70, 1), (afterRestart.GetInt("mission"), afterRestart.GetInt("intel"), afterRestart.GetInt("CurrentLevel")));
+    }
+
+    [Fact]
+    public void A_group_with_no_change_writes_nothing_and_disposing_it_twice_is_harmless()
+    {
+        var store = PreferenceStore.Open(dir.Path, log);
+        int replaces = 0;
+        store.BeforeReplace = () => replaces++;
+        var outer = store.BeginGroup();
+        var inner = store.BeginGroup();
+        inner.Dispose();
+        inner.Dispose();
+        store.SetInt("mission", 2);
+        Assert.Equal(0, replaces);
+        outer.Dispose();
+        Assert.Equal(1, replaces);
+        store.SetInt("mission", 3);
+        Assert.Equal(2, replaces);
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles() => new()
     {
         { "empty", [] },

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Ragdoll;
 using Engine.Rendering;
 using Game.Common;
+using Game.Hud;
 using Game.Enemies;
 using Game.Mission;
 using Game.Progress;
@@ -58,5 +59,48 @@ public sealed class SoldierDeathTests
         Assert.Single(f.World.FindGameObjectsWithTag(Tags.Key));
         f.Host.StepSeconds(3.1f);
         Assert.True(victim.GameObject.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.5f)]
+    public void A_soldier_killed_at_any_moment_after_it_appears_is_counted_and_paid_once(float after)
+    {
+        var host = Scenes.MissionStart.Start(mission: 2, seed: 7);
+        var spawner = host.Find<EnemySpawner>();
+        host.RunUntil(() => host.All<EnemyController>().Count == 2, 1f, "the mission's two soldiers appear");
+        host.StepSeconds(after);
+        int intel = GlobalVar.CurrentIntel;
+        var victim = host.All<EnemyController>()[0];
+
+        victim.isAlive = false;
+        victim.Death();
+        host.StepSeconds(2f);
+
+        Assert.Equal("1/2", spawner.EnemyCount!.Value);
+        Assert.Equal(intel + victim.Reward, GlobalVar.CurrentIntel);
+        Assert.Equal(victim.Reward, host.Find<GameController>().totalEarn);
+        Assert.Equal(GlobalVar.CurrentIntel, host.World.Preferences.GetInt("intel"));
+    }
+
+    [Fact]
+    public void A_kill_on_a_full_balance_leaves_the_balance_and_the_kill_counter_full()
+    {
+        var f = new CombatFixture();
+        f.AddOperative(new Vector3(15f, 0f, 15f));
+        var victim = f.AddSoldier(EnemyPrefabs.Soldier, Vector3.Zero, Vector3.UnitZ);
+        f.Spawner.all = 1;
+        f.Begin();
+        GlobalVar.CurrentIntel = int.MaxValue - 10;
+        GlobalVar.Currentkill = int.MaxValue;
+        var controller = f.World.CreateObject("GameController").AddComponent<GameController>();
+        controller.totalEarn = int.MaxValue - 10;
+
+        victim.isAlive = false;
+        victim.Death();
+
+        Assert.Equal(int.MaxValue, f.World.Preferences.GetInt("intel"));
+        Assert.Equal(int.MaxValue, f.World.Preferences.GetInt("CurrentKill"));
+        Assert.Equal(int.MaxValue, controller.totalEarn);
     }
 }

@@ -60,6 +60,24 @@ public sealed class ObjectiveTests
         Assert.Equal((prisons, sites), (spawner.keyCount, spawner.BombCount));
     }
 
+    [Theory]
+    [InlineData(1, 2, 0, 1, 0)]
+    [InlineData(2, 3, 0, 2, 0)]
+    [InlineData(1, 2, 1, 1, 1)]
+    [InlineData(1, 1, 3, 1, 1)]
+    public void An_item_no_enemy_can_take_is_not_made_and_the_counters_ask_only_for_what_is_carried(int startPoints, int prisons, int sites, int keys, int bombs)
+    {
+        var f = new MissionFixture(mission: 12, chunk: new ChunkContent(StartPoints: startPoints, Prisons: prisons, Sites: sites)).Start();
+        f.Host.StepFrames(2);
+
+        var enemies = f.Enemies();
+        Assert.Equal(startPoints, enemies.Count);
+        Assert.Equal((keys, bombs), (enemies.Count(e => e.HasKey), enemies.Count(e => e.HasBomb)));
+        var s = f.Spawner;
+        Assert.Equal((keys, bombs), (s.keyCount, s.BombCount));
+        Assert.Equal(($"0/{keys}", $"0/{bombs}"), (s.Key!.Value, s.Bomb!.Value));
+    }
+
     [Fact]
     public void The_completion_check_is_scheduled_two_seconds_after_the_last_enemy_falls()
     {

@@ -36,13 +36,12 @@ public sealed class GlobalVarTests
     }
 
     [Fact]
-    public void A_later_start_keeps_the_stored_progress()
+    public void Earning_past_the_largest_balance_keeps_the_largest_balance()
     {
-        GlobalVar.Store.SetInt("mission", 37);
-        GlobalVar.Store.SetInt("intel", 12);
-        Assert.False(FirstRunDefaults.WriteIfFirstRun(GlobalVar.Store));
-        Assert.Equal(12, GlobalVar.Store.GetInt("intel"));
-        Assert.False(GlobalVar.Store.HasKey("health"));
+        GlobalVar.CurrentIntel = 2_147_483_000;
+
+        Assert.Equal(int.MaxValue, GlobalVar.SetCurrentIntel(1000));
+        Assert.Equal(int.MaxValue - 500, GlobalVar.SetCurrentIntel(-500));
     }
 
     [Theory]
