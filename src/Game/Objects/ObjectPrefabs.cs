@@ -17,7 +17,9 @@ public static class ObjectPrefabs
         library.Register(ContentNames.Hostage, root =>
         {
             CharacterPrefabs.Build(CharacterKind.Hostage, root);
-            root.AddComponent(new NavMeshAgent { Speed = 0f, Radius = 0.35f, AvoidancePriority = 70 });
+            // Locked in, the agent stays off: bound to the surface it would be pulled out of the prison,
+            // whose inside is blocked for walking until the door opens.
+            root.AddComponent(new NavMeshAgent { Speed = 0f, Radius = 0.35f, AvoidancePriority = 70, Enabled = false });
             root.AddComponent(new HostageController());
         });
         library.Register(ContentNames.BombSite, root =>
