@@ -24,6 +24,10 @@ public sealed partial class PlayerNavMesh
     public Material? StealthMat1;
     public Material? StealthMat2;
 
+    /// <summary>The goggles' normal material, and their renderer at its place in the avatar's head.</summary>
+    public Material? NightVision;
+    public MeshRenderer? Goggles;
+
     private readonly List<Collider> bodyParts = new();
 
     public void StealthAct()
@@ -119,6 +123,10 @@ public sealed partial class PlayerNavMesh
             {
                 skin.RestoreMaterials();
             }
+        }
+        if (Goggles != null)
+        {
+            Goggles.Material = act ? StealthMat1 ?? Goggles.Material : NightVision ?? Goggles.Material;
         }
     }
 
