@@ -36,18 +36,40 @@ public static class MissionScene
         var hud = HudBuilder.Build(world);
         SceneLighting.AddSun(world);
         var camera = AddCamera(world, out var marker);
-        AddController(world, hud, marker);
+        var controller = AddController(world, hud, marker);
         AddNavigationSurface(world);
         AddSpawner(world, hud, camera);
-        WireButtons(hud, camera);
+        WireButtons(hud, camera, controller);
     }
 
-    private static void WireButtons(Hud.Hud hud, CameraController camera)
+    /// <summary>
+    /// The HUD's permanent buttons are bound straight to their operations: a one-shot tutorial
+    /// button hides itself once used, which a button pressed all mission long must not.
+    /// </summary>
+    private static void WireButtons(Hud.Hud hud, CameraController camera, GameController controller)
     {
-        if (hud.Stealth.GetComponent<Button>() is { } stealth)
+        var stealth = hud.Stealth.GetComponent<Button>()!;
+        stealth.Click += camera.StealthController;
+        hud.PauseButton.Click += controller.Pause;
+        hud.Resume.Click += controller.Pause;
+        hud.OpenSettings.Click += controller.OpenSetting;
+        hud.PauseRestart.Click += controller.Restart;
+        hud.SettingBack.Click += controller.CloseSetting;
+        hud.RestartButton.Click += controller.Restart;
+        hud.ReviveButton.Click += () => controller.VideoRewarded(GameController.ReviveVideo);
+        var weapon = hud.Weapons.GetComponent<Button>()!;
+        foreach (var keyed in new[] { stealth, weapon, hud.PauseButton })
         {
-            stealth.Click += camera.StealthController;
+            // They have keys of their own, so the keyboard's walk of the interface passes them by.
+            keyed.Navigable = false;
         }
+        hud.Root.AddComponent(new HudKeys
+        {
+            PauseButton = hud.PauseButton,
+            StealthButton = stealth,
+            WeaponButton = weapon,
+            Pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel],
+        });
         hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
     }
 
@@ -80,7 +102,7 @@ public static class MissionScene
         });
     }
 
-    private static void AddController(World world, Hud.Hud hud, GameObject marker)
+    private static GameController AddController(World world, Hud.Hud hud, GameObject marker)
     {
         var controller = world.CreateObject("GameController").AddComponent(new GameController
         {
@@ -102,6 +124,7 @@ public static class MissionScene
         {
             toggle.ValueChanged += _ => controller.ChangeSetting(key);
         }
+        return controller;
     }
 
     /// <summary>The walkable surface over whatever ground and obstacles the compound's chunks bring, characters excepted.</summary>
