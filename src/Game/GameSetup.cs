@@ -22,7 +22,6 @@ public static class GameSetup
     public static void Configure(World world, LaunchOptions options)
     {
         world.Preferences = OpenStore(world.Log, options);
-        GlobalVar.Attach(world);
         FirstRunDefaults.WriteIfFirstRun(world.Preferences);
         if (options.Mission is int mission)
         {
@@ -50,6 +49,7 @@ public static class GameSetup
         // names still free: the figures first, then the game objects built on them, then the props.
         CharacterPrefabs.Register(library);
         ObjectPrefabs.Register(library);
+        BulletPrefabs.Register(library);
         OperativePrefabs.Register(library);
         EnemyPrefabs.Register(library);
         TutorialStepPrefab.Register(library);

@@ -11,6 +11,7 @@ public sealed class Hud
     public required GameObject Tools { get; init; }
     public required Image HealthBar { get; init; }
     public required GameObject Weapons { get; init; }
+    public required Text BulletCount { get; init; }
     public required GameObject Stealth { get; init; }
     public required Text StealthCounter { get; init; }
     public required Image StealthFill { get; init; }

@@ -48,6 +48,7 @@ public static class HudBuilder
                 Tools = tools.Root,
                 HealthBar = tools.HealthBar,
                 Weapons = tools.Weapon,
+                BulletCount = tools.BulletCount,
                 Stealth = tools.Stealth,
                 StealthCounter = tools.StealthCounter,
                 StealthFill = tools.StealthFill,
