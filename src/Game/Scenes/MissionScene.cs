@@ -45,6 +45,7 @@ public static class MissionScene
         SceneLighting.AddSun(world);
         var camera = AddCamera(world, out var marker);
         var controller = AddController(world, hud, marker);
+        AddAmbience(world);
         AddAimCone(world, hud);
         AddNavigationSurface(world);
         AddSpawner(world, hud, camera);
@@ -133,6 +134,7 @@ public static class MissionScene
             ReviveBTN = hud.ReviveButton,
             HealthBar = hud.HealthBar,
             Music = music,
+            Musics = [SoundBank.Get(SoundBank.MusicCalm), SoundBank.Get(SoundBank.MusicTense)],
             MonsterKill = 3,
             MonsterKillSound = SoundBank.Get(SoundBank.Upgrade),
             DialogAudio = voice,
@@ -149,6 +151,14 @@ public static class MissionScene
             toggle.ValueChanged += _ => controller.ChangeSetting(key);
         }
         return controller;
+    }
+
+    /// <summary>The compound's wind, looping under everything on the ambience bus.</summary>
+    private static void AddAmbience(World world)
+    {
+        var ambience = world.CreateObject("Ambience");
+        var source = ambience.AddComponent(new Engine.Audio.AudioSource { Clip = SoundBank.Get(SoundBank.Ambience), Loop = true });
+        GameMixer.Route(source, GameMixer.Ambient);
     }
 
     /// <summary>The operative's aim cone: a scene object of its own at the origin, since its fan is built in world coordinates.</summary>
