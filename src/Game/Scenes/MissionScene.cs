@@ -47,12 +47,17 @@ public static class MissionScene
         var controller = AddController(world, hud, marker);
         AddAimCone(world, hud);
         AddNavigationSurface(world);
-        AddSpawner(world, hud, camera);
-        WireButtons(hud, camera, controller);
+        var spawner = AddSpawner(world, hud, camera);
+        AddCompletePanel(hud.CompletePanel);
+        WireButtons(hud, camera, controller, spawner);
     }
 
-    private static void WireButtons(Hud.Hud hud, CameraController camera, GameController controller)
+    private static void WireButtons(Hud.Hud hud, CameraController camera, GameController controller, EnemySpawner spawner)
     {
+        foreach (var leave in hud.LeaveButtons)
+        {
+            leave.Click += spawner.GoMenu;
+        }
         if (hud.Stealth.GetComponent<Button>() is { } stealth)
         {
             stealth.Click += camera.StealthController;
@@ -162,13 +167,37 @@ public static class MissionScene
         });
     }
 
-    private static void AddSpawner(World world, Hud.Hud hud, CameraController camera)
+    /// <summary>
+    /// The results animate row by row: enemies, sites, hostages, then the streak stars; the earnings
+    /// swell and ring when the doubling video pays.
+    /// </summary>
+    private static void AddCompletePanel(GameObject panel)
+    {
+        var p = panel.Transform;
+        Animator RowAnimator(int index) => p.GetChild(index).GameObject.GetComponent<Animator>()!;
+        var earn = p.GetChild(Mission.CompletePanel.EarnIndex).GameObject;
+        earn.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.Upgrade) });
+        panel.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
+        panel.AddComponent(new Mission.CompletePanel
+        {
+            kill_anim = RowAnimator(Mission.CompletePanel.EnemiesIndex),
+            hostage_anim = RowAnimator(Mission.CompletePanel.HostagesIndex),
+            Destroy_anim = RowAnimator(Mission.CompletePanel.SitesIndex),
+            monster_anim = RowAnimator(Mission.CompletePanel.StreakIndex),
+            fx = [SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.Upgrade), SoundBank.Get(SoundBank.PickupItem)],
+            aud = panel.GetComponent<Engine.Audio.AudioSource>(),
+            Star = HudIcons.Star,
+        });
+    }
+
+    private static EnemySpawner AddSpawner(World world, Hud.Hud hud, CameraController camera)
     {
         var layouts = LayoutLibrary.Shipped;
         var spawner = world.CreateObject("EnemySpawner");
-        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
-        spawner.AddComponent(new EnemySpawner
+        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.PrisonDoor) });
+        return spawner.AddComponent(new EnemySpawner
         {
+            CompletePanel = hud.CompletePanel,
             TutoialsChunck = layouts.TutorialRooms(),
             Walls = layouts.Walls(),
             KillChuncks = layouts.Chunks("kill"),
