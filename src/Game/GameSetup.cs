@@ -22,7 +22,6 @@ public static class GameSetup
     public static void Configure(World world, LaunchOptions options)
     {
         world.Preferences = OpenStore(world.Log, options);
-        GlobalVar.Attach(world);
         FirstRunDefaults.WriteIfFirstRun(world.Preferences);
         if (options.Mission is int mission)
         {

@@ -29,7 +29,12 @@ public sealed class Hud
     public required Text Message { get; init; }
     public required GameObject CompletePanel { get; init; }
     public required GameObject PausePanel { get; init; }
+    public required Button Resume { get; init; }
+    public required Button OpenSettings { get; init; }
+    public required Button PauseRestart { get; init; }
+    public required Button PauseMenu { get; init; }
     public required GameObject SettingPanel { get; init; }
+    public required Button SettingBack { get; init; }
     public required GameObject LosePanel { get; init; }
     public required Button ReviveButton { get; init; }
     public required Text ReviveCount { get; init; }

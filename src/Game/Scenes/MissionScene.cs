@@ -52,20 +52,39 @@ public static class MissionScene
         WireButtons(hud, camera, controller, spawner);
     }
 
+    /// <summary>
+    /// The HUD's permanent buttons are bound straight to their operations: a one-shot tutorial
+    /// button hides itself once used, which a button pressed all mission long must not.
+    /// </summary>
     private static void WireButtons(Hud.Hud hud, CameraController camera, GameController controller, EnemySpawner spawner)
     {
         foreach (var leave in hud.LeaveButtons)
         {
             leave.Click += spawner.GoMenu;
         }
-        if (hud.Stealth.GetComponent<Button>() is { } stealth)
+        var stealth = hud.Stealth.GetComponent<Button>()!;
+        stealth.Click += camera.StealthController;
+        hud.PauseButton.Click += controller.Pause;
+        hud.Resume.Click += controller.Pause;
+        hud.OpenSettings.Click += controller.OpenSetting;
+        hud.PauseRestart.Click += controller.Restart;
+        hud.SettingBack.Click += controller.CloseSetting;
+        hud.RestartButton.Click += controller.Restart;
+        hud.ReviveButton.Click += () => controller.VideoRewarded(GameController.ReviveVideo);
+        var weapon = hud.Weapons.GetComponent<Button>()!;
+        foreach (var keyed in new[] { stealth, weapon, hud.PauseButton })
         {
-            stealth.Click += camera.StealthController;
+            // They have keys of their own, so the keyboard's walk of the interface passes them by.
+            keyed.Navigable = false;
         }
-        if (hud.Weapons.GetComponent<Button>() is { } weapon)
+        weapon.Click += controller.ChangeWeapon;
+        hud.Root.AddComponent(new HudKeys
         {
-            weapon.Click += controller.ChangeWeapon;
-        }
+            PauseButton = hud.PauseButton,
+            StealthButton = stealth,
+            WeaponButton = weapon,
+            Pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel],
+        });
         hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
     }
 
