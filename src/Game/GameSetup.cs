@@ -44,6 +44,7 @@ public static class GameSetup
         ObjectPrefabs.Register(library);
         OperativePrefabs.Register(library);
         EnemyPrefabs.Register(library);
+        SupportPrefabs.Register(library);
         TutorialStepPrefab.Register(library);
         PropPrefabs.Register(library);
         EffectPrefabs.Register(library);
