@@ -5,6 +5,7 @@ using Game.Content.Effects;
 using Game.Content.Props;
 using Game.Enemies;
 using Game.Hosting;
+using Game.Hud;
 using Game.Objects;
 using Game.Player;
 using Game.Progress;
@@ -48,6 +49,7 @@ public static class GameSetup
         TutorialStepPrefab.Register(library);
         PropPrefabs.Register(library);
         EffectPrefabs.Register(library);
+        ObjectiveLocators.Register(library);
     }
 
     /// <summary>
