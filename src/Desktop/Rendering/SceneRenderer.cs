@@ -58,7 +58,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         batches.Draw(opaqueEnd, batches.Count);
-        shader.End();
+        InstancedShader.End();
         DrawLines(registry.Lines, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -31,20 +31,40 @@ public static class HudPages
         return page;
     }
 
-    public static GameObject Pause(Transform canvas)
+    public sealed record PauseParts(GameObject Page, Button Resume, Button Settings, Button Restart, Button Menu);
+
+    /// <summary>The pause panel's choices, and a legend of the desktop keys below them.</summary>
+    public static PauseParts Pause(Transform canvas)
     {
         var page = Page(canvas, "PausePanel");
         var p = page.Transform;
-        Label(p, "Title", "PAUSED", 96f, Center, new Vector2(0f, -420f), Wide);
-        Button(p, "Resume", "RESUME", Center, new Vector2(0f, -160f), new Vector2(560f, 140f), HudStyle.Accent);
-        Button(p, "Settings", "SETTINGS", Center, new Vector2(0f, 20f), new Vector2(560f, 140f), HudStyle.Muted);
-        Button(p, "Restart", "RESTART", Center, new Vector2(0f, 200f), new Vector2(560f, 140f), HudStyle.Muted);
-        Button(p, "Menu", "MENU", Center, new Vector2(0f, 380f), new Vector2(560f, 140f), HudStyle.Danger);
-        return page;
+        Label(p, "Title", "PAUSED", 96f, Center, new Vector2(0f, -480f), Wide);
+        var resume = Button(p, "Resume", "RESUME", Center, new Vector2(0f, -240f), new Vector2(560f, 140f), HudStyle.Accent);
+        var settings = Button(p, "Settings", "SETTINGS", Center, new Vector2(0f, -60f), new Vector2(560f, 140f), HudStyle.Muted);
+        var restart = Button(p, "Restart", "RESTART", Center, new Vector2(0f, 120f), new Vector2(560f, 140f), HudStyle.Muted);
+        var menu = Button(p, "Menu", "MENU", Center, new Vector2(0f, 300f), new Vector2(560f, 140f), HudStyle.Danger);
+        KeyLegend(p);
+        return new PauseParts(page, resume, settings, restart, menu);
+    }
+
+    /// <summary>Two columns of key and action, the key in the pointing colour.</summary>
+    private static void KeyLegend(Transform page)
+    {
+        var keys = Element(page, "Keys", Center, new Vector2(0f, 560f), new Vector2(880f, 200f));
+        Fill(keys, HudStyle.Bar);
+        for (int i = 0; i < HudKeys.Legend.Length; i++)
+        {
+            var (key, action) = HudKeys.Legend[i];
+            var cell = Element(keys.Transform, action, Center, new Vector2(-220f + i % 2 * 440f, -45f + i / 2 * 90f), new Vector2(420f, 80f));
+            var cap = Label(Element(cell.Transform, "Key", new Vector2(0.5f, 0.5f), new Vector2(-105f, 0f), new Vector2(210f, 80f)), key, 42f, TextAnchor.MiddleRight);
+            cap.Color = HudStyle.Highlight;
+            var what = Label(Element(cell.Transform, "Action", new Vector2(0.5f, 0.5f), new Vector2(122f, 0f), new Vector2(190f, 80f)), action, 42f, TextAnchor.MiddleLeft);
+            what.Color = HudStyle.Caption;
+        }
     }
 
     /// <summary>One toggle per sound channel and vibration, keyed by the stored key it sets.</summary>
-    public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles) Setting(Transform canvas)
+    public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles, Button Back) Setting(Transform canvas)
     {
         var page = Page(canvas, "SettingPanel");
         var p = page.Transform;
@@ -66,8 +86,8 @@ public static class HudPages
             toggle.SetIsOnWithoutNotify(true);
             toggles[rows[i].Key] = toggle;
         }
-        Button(p, "Back", "BACK", Center, new Vector2(0f, 480f), new Vector2(420f, 130f), HudStyle.Muted);
-        return (page, toggles);
+        var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 480f), new Vector2(420f, 130f), HudStyle.Muted);
+        return (page, toggles, back);
     }
 
     /// <summary>Child 0 is the window; its child 2 the revive button, whose child 1 shows the revives left.</summary>
