@@ -163,4 +163,36 @@ public sealed class SupportUnitTests
         f.Host.RunUntil(() => soldier._state == AI_State._Patrol && patrol.mCurrentPointIndex == 1, 30f,
             "the soldier back on its loop after the pursuit");
     }
+
+    [Fact]
+    public void An_alarm_light_set_off_by_a_nearby_call_blinks_sounds_its_siren_after_a_second_and_falls_quiet()
+    {
+        var f = new CombatFixture();
+        var near = f.World.Instantiate(f.World.Prefabs.Get(ContentNames.AlarmLight), new Vector3(3f, 0f, 0f), Quaternion.Identity).GetComponent<Detection>()!;
+        var far = f.World.Instantiate(f.World.Prefabs.Get(ContentNames.AlarmLight), new Vector3(40f, 0f, 0f), Quaternion.Identity).GetComponent<Detection>()!;
+        near.alarmTime = 4f;
+        f.Begin();
+        var dome = near.GetComponent<Engine.Rendering.MeshRenderer>()!.Material;
+        var siren = near.GetComponent<Engine.Audio.AudioSource>()!;
+
+        Detection.RaiseNear(f.World, Vector3.Zero, new List<Detection>());
+        f.Host.StepSeconds(0.5f);
+        Assert.True(near.Detected);
+        Assert.False(far.Detected);
+        Assert.False(siren.IsPlaying);
+        var colours = new HashSet<Engine.Rendering.Color>();
+        for (int i = 0; i < 60; i++)
+        {
+            f.Host.StepFrame();
+            colours.Add(dome.Color);
+        }
+        Assert.Equal(new HashSet<Engine.Rendering.Color>(near.color), colours);
+        Assert.True(siren.IsPlaying && siren.Loop);
+
+        f.Host.StepSeconds(3f);
+        Assert.False(near.Detected);
+        Assert.False(siren.IsPlaying);
+        Assert.Null(siren.Clip);
+        Assert.Equal(near.color[0], dome.Color);
+    }
 }

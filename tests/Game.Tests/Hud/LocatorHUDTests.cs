@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Hud;
 using Game.Scenes;
+using Game.Tests.Scenes;
 using static Game.Hud.LocatorHUD;
 
 namespace Game.Tests.Hud;
@@ -193,4 +194,29 @@ public sealed class LocatorHUDTests
         var centre = drawn.Rect.Center;
         Assert.True(Vector2.Distance(centre, Vector2.Transform(centre, drawn.Matrix)) < 1e-3f);
     }
+
+    [Fact]
+    public void In_a_mission_prisons_and_bomb_sites_carry_arrows_the_lose_page_hides_and_the_revive_shows_again()
+    {
+        var host = MissionStart.Start(150);
+        var locators = host.All<LocatorHUD>();
+        Assert.NotEmpty(locators);
+        host.StepSeconds(1f);
+        Assert.NotEmpty(Arrows(host));
+
+        host.Find<Game.Player.PlayerNavMesh>().Death();
+        host.StepSeconds(2.5f);
+        Assert.All(locators, l => Assert.True(l.isVisible));
+        host.StepSeconds(1f);
+        Assert.All(locators, l => Assert.False(l.isVisible));
+        Assert.Empty(Arrows(host));
+
+        host.Find<GameController>().RevivePlayer();
+        host.StepSeconds(1f);
+        Assert.All(locators, l => Assert.True(l.isVisible));
+        Assert.NotEmpty(Arrows(host));
+    }
+
+    private static List<GuiCommand> Arrows(HeadlessHost host) =>
+        host.World.Ui.Gui.Commands.Where(c => c.Sprite != null && c.Sprite.Name.EndsWith("Indicator")).ToList();
 }
