@@ -36,12 +36,14 @@ public static class GameSetup
         GalleryScene.Register(world);
     }
 
-    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the mission scene.</summary>
+    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the three scenes.</summary>
     public static void RegisterContent(World world)
     {
         world.Audio.Mixer = GameMixer.Build();
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
+        MenuScene.Register(world.Scenes);
+        CutSceneScene.Register(world.Scenes);
     }
 
     public static void RegisterPrefabs(PrefabLibrary library)

@@ -40,6 +40,9 @@ public sealed class Hud
     public required Text ReviveCount { get; init; }
     public required Button RestartButton { get; init; }
 
+    /// <summary>The buttons that leave the mission: on the completion page, the pause page and the lose page.</summary>
+    public required IReadOnlyList<Button> LeaveButtons { get; init; }
+
     /// <summary>The pause menu's toggles by their stored key: "music", "ambient", "item", "radio", "vib".</summary>
     public required IReadOnlyDictionary<string, Toggle> Settings { get; init; }
 }

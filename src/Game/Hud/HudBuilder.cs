@@ -74,6 +74,7 @@ public static class HudBuilder
                 ReviveButton = revive,
                 ReviveCount = reviveCount,
                 RestartButton = restart,
+                LeaveButtons = [LeaveButtonOf(complete), pause.Menu, LeaveButtonOf(lose.Transform.GetChild(0).GameObject)],
                 Settings = toggles,
             };
         }
@@ -82,6 +83,8 @@ public static class HudBuilder
             world.EndBuild();
         }
     }
+
+    private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;
 
     /// <summary>An arrow that points a tutorial's player at a tool button; hidden until a tutorial step shows it.</summary>
     private static GameObject Pointer(Transform canvas, string name, Vector2 position)

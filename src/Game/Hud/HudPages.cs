@@ -12,21 +12,30 @@ public static class HudPages
 {
     private static readonly Vector2 Wide = new(760f, 130f);
 
-    /// <summary>Rows 1–4 hold their value at child 0; 5 the earnings, 6–7 the doubling offer, 8 its button, 9 the mission number.</summary>
+    /// <summary>The name of the button on the completion, pause and lose pages that leaves the mission.</summary>
+    public const string LeaveButton = "Menu";
+
+    /// <summary>
+    /// Children by index, as the completion panel reads them: 0 title, 1–3 the enemies, hostages and
+    /// sites rows (value at child 0), 4 the streak stars, 5 the earnings, 6 the doubling offer, 7 its
+    /// button, 8 the way out, 9 the mission number. Rows 1–4 and the earnings animate by their cues.
+    /// </summary>
     public static GameObject Complete(Transform canvas)
     {
         var page = Page(canvas, "CompletePanel");
         var p = page.Transform;
         Label(p, "Title", "MISSION COMPLETE", 88f, Center, new Vector2(0f, -640f), new Vector2(980f, 140f));
-        Row(p, "Kills", "ENEMIES", -440f);
-        Row(p, "Hostages", "HOSTAGES", -320f);
-        Row(p, "Sites", "TARGETS", -200f);
-        Row(p, "Monster", "STREAKS", -80f);
-        var earn = Label(p, "Earn", "+0", 96f, Center, new Vector2(0f, 80f), new Vector2(760f, 150f));
+        Cued(Row(p, "Kills", "ENEMIES", -440f));
+        Cued(Row(p, "Hostages", "HOSTAGES", -320f));
+        Cued(Row(p, "Sites", "TARGETS", -200f));
+        Cued(Stars(p, -80f));
+        var earn = Label(p, "Earn", "0", 96f, Center, new Vector2(0f, 80f), new Vector2(760f, 150f));
         earn.Color = HudStyle.Highlight;
+        Label(earn.Transform, "Caption", "INTEL", 40f, BottomCenter, new Vector2(0f, 40f), Wide);
+        Cued(earn.GameObject, hidden: false);
         Label(p, "DoubleOffer", "WATCH A VIDEO FOR 2X", 40f, Center, new Vector2(0f, 210f), Wide);
         Button(p, "Double", "2X", Center, new Vector2(0f, 330f), new Vector2(420f, 130f), HudStyle.Accent);
-        Button(p, "Continue", "CONTINUE", Center, new Vector2(0f, 500f), new Vector2(520f, 130f), HudStyle.Muted);
+        Button(p, LeaveButton, "CONTINUE", Center, new Vector2(0f, 500f), new Vector2(520f, 130f), HudStyle.Muted);
         Label(p, "MissionNumber", "", 48f, Center, new Vector2(0f, -760f), Wide);
         return page;
     }
@@ -42,7 +51,7 @@ public static class HudPages
         var resume = Button(p, "Resume", "RESUME", Center, new Vector2(0f, -240f), new Vector2(560f, 140f), HudStyle.Accent);
         var settings = Button(p, "Settings", "SETTINGS", Center, new Vector2(0f, -60f), new Vector2(560f, 140f), HudStyle.Muted);
         var restart = Button(p, "Restart", "RESTART", Center, new Vector2(0f, 120f), new Vector2(560f, 140f), HudStyle.Muted);
-        var menu = Button(p, "Menu", "MENU", Center, new Vector2(0f, 300f), new Vector2(560f, 140f), HudStyle.Danger);
+        var menu = Button(p, LeaveButton, "MENU", Center, new Vector2(0f, 300f), new Vector2(560f, 140f), HudStyle.Danger);
         KeyLegend(p);
         return new PauseParts(page, resume, settings, restart, menu);
     }
@@ -105,15 +114,38 @@ public static class HudPages
         var reviveButton = revive.AddComponent(new Button());
         Label(Element(revive.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(400f, 140f)), "REVIVE", 60f, TextAnchor.MiddleLeft);
         var count = Label(Element(revive.Transform, "Count", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(140f, 140f)), "0", 60f, TextAnchor.MiddleRight);
+        Button(w, LeaveButton, "MENU", Center, new Vector2(0f, 400f), new Vector2(520f, 110f), HudStyle.Danger);
         return (page, reviveButton, count, restart);
     }
 
+    /// <summary>Gives an element an animator whose triggers its cue plays; a hidden one waits for "appear".</summary>
+    private static void Cued(GameObject element, bool hidden = true)
+    {
+        element.AddComponent(new Engine.Animation.Animator());
+        element.AddComponent(new UiCue { HiddenUntilAppear = hidden });
+    }
+
+    /// <summary>The streak row: three stars (children 0–2), the first always lit; the panel lights the others.</summary>
+    private static GameObject Stars(Transform page, float y)
+    {
+        var row = Element(page, "Monster", Center, new Vector2(0f, y), new Vector2(760f, 100f));
+        Fill(row, HudStyle.Bar);
+        for (int i = 0; i < 3; i++)
+        {
+            var star = Fill(Element(row.Transform, "Star", new Vector2(1f, 0.5f), new Vector2(-220f + i * 90f, 0f), new Vector2(84f, 50f)), Color.White);
+            star.Sprite = i == 0 ? HudIcons.Star : HudIcons.StarEmpty;
+        }
+        Label(Element(row.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(440f, 90f)), "STREAK BONUS", 48f, TextAnchor.MiddleLeft);
+        return row;
+    }
+
     /// <summary>A result row: the value at child 0, its caption at child 1.</summary>
-    private static void Row(Transform page, string name, string caption, float y)
+    private static GameObject Row(Transform page, string name, string caption, float y)
     {
         var row = Element(page, name, Center, new Vector2(0f, y), new Vector2(760f, 100f));
         Fill(row, HudStyle.Bar);
         Label(Element(row.Transform, "Value", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(240f, 90f)), "0", 56f, TextAnchor.MiddleRight);
         Label(Element(row.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(440f, 90f)), caption, 48f, TextAnchor.MiddleLeft);
+        return row;
     }
 }
