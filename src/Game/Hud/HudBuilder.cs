@@ -40,6 +40,7 @@ public static class HudBuilder
             var pause = HudPages.Pause(c);
             var (setting, toggles, settingBack) = HudPages.Setting(c);
             var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
+            var radio = RadioStrip(c, [complete, pause.Page, setting, lose]);
 
             return new Hud
             {
@@ -76,6 +77,7 @@ public static class HudBuilder
                 RestartButton = restart,
                 LeaveButtons = [LeaveButtonOf(complete), pause.Menu, LeaveButtonOf(lose.Transform.GetChild(0).GameObject)],
                 Settings = toggles,
+                Radio = radio,
             };
         }
         finally
@@ -85,6 +87,22 @@ public static class HudBuilder
     }
 
     private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;
+
+    /// <summary>
+    /// The radio subtitles: two left-aligned rows low on the left, clear of the tool buttons on the
+    /// right; built after the pages so the pages keep their child indices.
+    /// </summary>
+    private static RadioSubtitle RadioStrip(Transform canvas, GameObject[] pages)
+    {
+        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(36f, -330f), new Vector2(790f, 130f));
+        Text Row(string name, float y) =>
+            Label(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(790f, 60f)), "", 34f, TextAnchor.MiddleLeft);
+        var older = Row("Older", 0f);
+        var newer = Row("Newer", 66f);
+        older.Color = HudStyle.Radio.WithAlpha(0.7f);
+        newer.Color = HudStyle.Radio;
+        return strip.AddComponent(new RadioSubtitle { Rows = [older, newer], CoveringPages = pages });
+    }
 
     /// <summary>An arrow that points a tutorial's player at a tool button; hidden until a tutorial step shows it.</summary>
     private static GameObject Pointer(Transform canvas, string name, Vector2 position)
