@@ -4,7 +4,9 @@ using Game.Content.Characters;
 using Game.Content.Effects;
 using Game.Content.Props;
 using Game.Enemies;
+using Game.Content.Sounds;
 using Game.Hosting;
+using Game.Menu;
 using Game.Objects;
 using Game.Player;
 using Game.Progress;
@@ -31,8 +33,10 @@ public static class GameSetup
         // Missions draw without anti-aliasing, and the window's multisampling is chosen when it
         // opens; with the mission as the first scene, its quality applies from the start.
         world.Rendering.Quality.AntiAliasing = 0;
+        GameMixer.Configure(world.Audio.Mixer, world.Preferences);
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
+        MenuScene.Register(world.Scenes, RewardedVideoSettings.LoadShipped(world.Log));
         GalleryScene.Register(world);
     }
 

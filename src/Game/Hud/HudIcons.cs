@@ -54,7 +54,8 @@ public static class HudIcons
         "...#...#....",
         "..##...##...");
 
-    private static Sprite Draw(string name, Color ink, params string[] rows)
+    /// <summary>A sprite from rows of characters: '#' is ink, anything else is clear.</summary>
+    public static Sprite Draw(string name, Color ink, params string[] rows)
     {
         int width = rows[0].Length, height = rows.Length;
         var rgba = new byte[width * height * 4];
