@@ -17,9 +17,9 @@ public sealed class PageCameraRig : Component
     public const float VipYaw = -90f;
 
     /// <summary>The point the camera turns about, and how far behind it the lens sits.</summary>
-    public Vector3 Pivot = new(0f, 1.6f, 0f);
-    public float SetBack = 2.2f;
-    public float Pitch = 9f;
+    public Vector3 Pivot = new(0f, 1.5f, 0f);
+    public float SetBack = 3.6f;
+    public float Pitch = 2f;
 
     /// <summary>How quickly the camera settles on a page: the share of the remaining turn left after one second.</summary>
     public float Settle = 0.002f;
