@@ -3,8 +3,8 @@ using Engine.Storage;
 using Game.Content.Characters;
 using Game.Content.Effects;
 using Game.Content.Props;
-using Game.Enemies;
 using Game.Content.Sounds;
+using Game.Enemies;
 using Game.Hosting;
 using Game.Menu;
 using Game.Objects;
@@ -23,7 +23,6 @@ public static class GameSetup
     public static void Configure(World world, LaunchOptions options)
     {
         world.Preferences = OpenStore(world.Log, options);
-        GlobalVar.Attach(world);
         FirstRunDefaults.WriteIfFirstRun(world.Preferences);
         if (options.Mission is int mission)
         {
@@ -33,11 +32,18 @@ public static class GameSetup
         // Missions draw without anti-aliasing, and the window's multisampling is chosen when it
         // opens; with the mission as the first scene, its quality applies from the start.
         world.Rendering.Quality.AntiAliasing = 0;
-        GameMixer.Configure(world.Audio.Mixer, world.Preferences);
+        RegisterContent(world);
+        GalleryScene.Register(world);
+    }
+
+    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the three scenes; the menu's videos as shipped unless others are given.</summary>
+    public static void RegisterContent(World world, RewardedVideoSettings? videos = null)
+    {
+        world.Audio.Mixer = GameMixer.Build();
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
-        MenuScene.Register(world.Scenes, RewardedVideoSettings.LoadShipped(world.Log));
-        GalleryScene.Register(world);
+        MenuScene.Register(world.Scenes, videos ?? RewardedVideoSettings.LoadShipped(world.Log));
+        CutSceneScene.Register(world.Scenes);
     }
 
     public static void RegisterPrefabs(PrefabLibrary library)
@@ -46,6 +52,7 @@ public static class GameSetup
         // names still free: the figures first, then the game objects built on them, then the props.
         CharacterPrefabs.Register(library);
         ObjectPrefabs.Register(library);
+        BulletPrefabs.Register(library);
         OperativePrefabs.Register(library);
         EnemyPrefabs.Register(library);
         TutorialStepPrefab.Register(library);

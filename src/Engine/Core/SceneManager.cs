@@ -61,6 +61,7 @@ public sealed class SceneManager
         {
             throw new KeyNotFoundException($"no scene named \"{name}\" is registered");
         }
+        world.MakeCurrent();
         if (ActiveSceneName.Length > 0)
         {
             SceneUnloading?.Invoke(ActiveSceneName);

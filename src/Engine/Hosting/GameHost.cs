@@ -18,6 +18,8 @@ public sealed class GameHost
     public void Step(float realDeltaSeconds, IFrameOutput? output = null)
     {
         var w = World;
+        // Static fronts of the game reach the world whose frame is running.
+        w.MakeCurrent();
         w.Input.BeginFrame();
         w.Time.Advance(realDeltaSeconds);
         int fixedSteps = w.Time.TakeFixedSteps();

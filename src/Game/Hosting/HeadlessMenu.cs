@@ -1,9 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
-using Game.Content.Sounds;
 using Game.Menu;
-using Game.Progress;
 using Game.Scenes;
 
 namespace Game.Hosting;
@@ -22,11 +20,7 @@ public static class HeadlessMenu
         var world = new World(seed);
         world.Input.SetScreenSize(screenWidth, screenHeight);
         world.Preferences = store ?? PreferenceStore.InMemory(world.Log);
-        GlobalVar.Attach(world);
-        GameMixer.Configure(world.Audio.Mixer, world.Preferences);
-        GameSetup.RegisterPrefabs(world.Prefabs);
-        MissionScene.Register(world.Scenes);
-        MenuScene.Register(world.Scenes, videos ?? QuickVideos);
+        GameSetup.RegisterContent(world, videos ?? QuickVideos);
         world.Scenes.LoadNow(MenuScene.Name);
         return new HeadlessHost(world);
     }

@@ -22,13 +22,13 @@ public sealed partial class MenuController
     public AudioMixer? _mixer;
     public TextLabel? currentVIP;
 
-    public void MusicToggles() => ApplyToggle(music, PreferenceKeys.Music, GameMixer.MusicOn, GameMixer.Music);
+    public void MusicToggles() => ApplyToggle(music, PreferenceKeys.Music);
 
-    public void AmbientToggles() => ApplyToggle(ambient, PreferenceKeys.Ambient, GameMixer.AmbientOn, GameMixer.Ambient, GameMixer.Dialog);
+    public void AmbientToggles() => ApplyToggle(ambient, PreferenceKeys.Ambient);
 
-    public void ItemToggles() => ApplyToggle(item, PreferenceKeys.Item, GameMixer.ItemOn, GameMixer.Item);
+    public void ItemToggles() => ApplyToggle(item, PreferenceKeys.Item);
 
-    public void RadioToggles() => ApplyToggle(radio, PreferenceKeys.Radio, GameMixer.RadioOn, GameMixer.Radio);
+    public void RadioToggles() => ApplyToggle(radio, PreferenceKeys.Radio);
 
     public void ChangeVibration()
     {
@@ -82,19 +82,19 @@ public sealed partial class MenuController
         }
         GlobalVar.Vibration = store.GetInt(PreferenceKeys.Vib) != 0;
         vib?.SetIsOnWithoutNotify(GlobalVar.Vibration);
-        vol?.SetValueWithoutNotify(store.GetFloat(PreferenceKeys.Vol, 1f));
+        float volume = store.GetFloat(PreferenceKeys.Vol, 1f);
+        vol?.SetValueWithoutNotify(volume);
+        if (_mixer != null)
+        {
+            GameMixer.ApplyVolume(_mixer, volume);
+        }
     }
 
-    private void ApplyToggle(Toggle? toggle, string key, float onLevel, params string[] parameters)
+    private void ApplyToggle(Toggle? toggle, string key)
     {
-        if (toggle == null)
+        if (toggle != null)
         {
-            return;
-        }
-        World.Preferences.SetInt(key, toggle.IsOn ? 1 : 0);
-        foreach (var parameter in parameters)
-        {
-            _mixer?.SetFloat(parameter, toggle.IsOn ? onLevel : GameMixer.Off);
+            SoundSettings.Switch(_mixer, World.Preferences, key, toggle.IsOn);
         }
     }
 

@@ -69,7 +69,6 @@ public sealed partial class MenuController : Component
     public void Init()
     {
         var store = World.Preferences;
-        GlobalVar.Attach(World);
         FirstRunDefaults.WriteIfFirstRun(store);
         string page;
         string reflection;

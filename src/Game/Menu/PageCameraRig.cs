@@ -67,7 +67,7 @@ public sealed class PageCameraRig : Component
         : anim.GetBool(MenuPages.SelectCharacterBool) ? SelectYaw
         : MainYaw;
 
-    private (float From, float To)? TransitionTurn(AnimatorStateInfo state)
+    private static (float From, float To)? TransitionTurn(AnimatorStateInfo state)
     {
         foreach (var (name, from, to) in MenuPages.Transitions)
         {

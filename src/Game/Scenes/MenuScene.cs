@@ -18,14 +18,13 @@ namespace Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menu";
+    public const string Name = Mission.EnemySpawner.MenuScene;
     public const int MonetizeIndex = 5;
 
     public static void Register(SceneManager scenes, RewardedVideoSettings videos) => scenes.Register(Name, world => Build(world, videos));
 
     public static void Build(World world, RewardedVideoSettings videos)
     {
-        GameMixer.Configure(world.Audio.Mixer, world.Preferences);
         var stage = MenuStage.Build(world);
         var ui = UiBuilder.Canvas(world, "UI").Transform;
         var main = MenuMainPage.Build(ui);
@@ -38,9 +37,9 @@ public static class MenuScene
         var top = MenuTopBar.Build(world);
 
         var menu = world.CreateObject("MenuController");
-        menu.AddComponent(new AudioSource { PlayOnAwake = false, OutputGroup = GameMixer.Bus(world.Audio.Mixer, GameMixer.Item) });
-        var music = menu.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundBank.MusicMenu), Loop = true, OutputGroup = GameMixer.Bus(world.Audio.Mixer, GameMixer.Music) });
-        var clickSound = new Prefab("KeyClick", root => root.AddComponent(new AudioSource { PlayOnAwake = false, OutputGroup = GameMixer.Bus(world.Audio.Mixer, GameMixer.Item) }));
+        menu.AddComponent(new AudioSource { PlayOnAwake = false, OutputGroup = world.Audio.Mixer.FindGroup(GameMixer.Item) });
+        var music = menu.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundBank.MusicMenu), Loop = true, OutputGroup = world.Audio.Mixer.FindGroup(GameMixer.Music) });
+        var clickSound = new Prefab("KeyClick", root => root.AddComponent(new AudioSource { PlayOnAwake = false, OutputGroup = world.Audio.Mixer.FindGroup(GameMixer.Item) }));
         var loading = MenuTopBar.LoadingText(stage.TunnelCamera, world.Preferences.GetInt(PreferenceKeys.Mission, 1), [SoundBank.Get(SoundBank.Click)], clickSound);
         var mc = new MenuController
         {
@@ -132,7 +131,7 @@ public static class MenuScene
     }
 
     private static void WireButtons(MenuController mc, DragUI drag, MenuMainPage.Parts main, MenuVipPage.Parts vip, MenuSettingPage.Parts setting,
-        MenuSelectPage.Parts select, MenuOverlays.Profile profile, MenuOverlays.Offer offer, MenuOverlays.Exit exit)
+        MenuSelectPage.Parts select, MenuOverlays.Profile profile, MenuOverlays.Offer offer, MenuOverlays.ExitQuestion exit)
     {
         main.Start.Click += mc.Mission;
         main.Bonus.Click += () => drag.GoTo(MenuPages.Vip);

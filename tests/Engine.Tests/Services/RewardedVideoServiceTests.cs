@@ -29,7 +29,7 @@ public sealed class RewardedVideoServiceTests
         Assert.Empty(reports.Lines);
         host.StepSeconds(0.3f);
 
-        Assert.Equal(new[] { "ready video", "ready bonus" }, reports.Lines);
+        Assert.Equal(["ready video", "ready bonus"], reports.Lines);
         Assert.True(Service.IsReady("video"));
     }
 
@@ -57,7 +57,7 @@ public sealed class RewardedVideoServiceTests
         Tap(DismissButton());
         host.StepSeconds(0.6f);
 
-        Assert.Equal(new[] { "start video", "finish video Finished", "ready video" }, reports.Lines);
+        Assert.Equal(["start video", "finish video Finished", "ready video"], reports.Lines);
         Assert.False(Service.IsShowing);
     }
 
@@ -76,7 +76,7 @@ public sealed class RewardedVideoServiceTests
         host.World.Input.SetKey(Key.Escape, false);
         host.StepFrame();
 
-        Assert.Equal(new[] { "start video", "finish video Skipped", "ready video", "start video", "finish video Skipped" }, reports.Lines);
+        Assert.Equal(["start video", "finish video Skipped", "ready video", "start video", "finish video Skipped"], reports.Lines);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class RewardedVideoServiceTests
         Service.Show("bonus");
         host.StepSeconds(3f);
 
-        Assert.Equal(new[] { "start bonus", "finish bonus Failed" }, reports.Lines.Take(2));
+        Assert.Equal(["start bonus", "finish bonus Failed"], reports.Lines.Take(2));
         Assert.Single(reports.Lines, l => l.StartsWith("finish", StringComparison.Ordinal));
     }
 

@@ -40,7 +40,7 @@ public sealed class KeyboardNavigationTests
         Press(Key.Tab);
         seen.Add(Navigation.Focused!.Name);
 
-        Assert.Equal(new[] { "A", "B", "C", "A", "C" }, seen);
+        Assert.Equal(["A", "B", "C", "A", "C"], seen);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class KeyboardNavigationTests
         Assert.Equal("Below", Navigation.Focused!.Name);
         Press(Key.Enter);
 
-        Assert.Equal(new[] { "Below" }, pressed);
+        Assert.Equal(["Below"], pressed);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class KeyboardNavigationTests
         Press(Key.Tab);
         Press(Key.Enter);
 
-        Assert.Equal(new[] { "Over" }, pressed);
+        Assert.Equal(["Over"], pressed);
     }
 
     [Fact]

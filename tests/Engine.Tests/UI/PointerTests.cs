@@ -104,7 +104,7 @@ public sealed class PointerTests
         host.Tap(new(140f, 140f));
         toggle.SetIsOnWithoutNotify(true);
 
-        Assert.Equal(new[] { false, true, false }, heard);
+        Assert.Equal([false, true, false], heard);
         Assert.True(toggle.IsOn);
         Assert.True(toggle.Graphic!.Enabled);
     }

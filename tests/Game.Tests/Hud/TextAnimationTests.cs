@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
@@ -45,5 +46,33 @@ public sealed class TextAnimationTests
         var (animation, _) = Make();
         host.StepSeconds(0.21f);
         Assert.True(animation.finish);
+    }
+
+    [Fact]
+    public void Characters_come_between_twenty_and_forty_milliseconds_apart_each_with_a_click_that_goes_a_second_later()
+    {
+        int clicks = 0;
+        var (animation, label) = Make(new string('x', 30));
+        animation.ClickSound = new Prefab("Click", root =>
+        {
+            clicks++;
+            root.AddComponent(new AudioSource { PlayOnAwake = false });
+        });
+        animation.keySounds = [new AudioClip("key", new float[100], 1000)];
+        host.FrameTime = 0.001f;
+        var times = new List<float>();
+        host.RunUntil(() =>
+        {
+            if (label.Value.Length > times.Count)
+            {
+                times.Add(host.World.Time.Time);
+            }
+            return animation.finish;
+        }, 3f, "the whole message");
+
+        Assert.All(times.Zip(times.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.02f, 0.0415f));
+        Assert.Equal(30, clicks);
+        host.StepSeconds(1.01f);
+        Assert.DoesNotContain(host.World.Roots, r => r.Name == "Click" && !r.IsDestroyed);
     }
 }

@@ -7,6 +7,8 @@ namespace Game.Tests.Menu;
 
 public sealed class BonusChallengeTests
 {
+    private static readonly int[] KillGoalsAtMission19 = [5, 7, 9, 11];
+
     private static MenuFixture OnVip(params (string Key, int Value)[] values)
     {
         var menu = new MenuFixture(MenuFixture.Returning(values));
@@ -32,7 +34,7 @@ public sealed class BonusChallengeTests
 
         Assert.Equal("700", menu.MC.CurrentIntel.Value);
         int goal = menu.Store.GetInt(PreferenceKeys.Kill);
-        Assert.Contains(goal, new[] { 5, 7, 9, 11 });
+        Assert.Contains(goal, KillGoalsAtMission19);
         Assert.Equal(goal, GlobalVar.kill);
         Assert.Equal(0, menu.Store.GetInt(PreferenceKeys.CurrentKill));
         Assert.Equal($"Kill {goal} enemies", menu.MC.BonusMessage3!.Value);

@@ -10,14 +10,15 @@ using Game.Progress;
 
 namespace Game.Tests.Menu;
 
-/// <summary>A menu opened headless on a store that outlives it, so a test can reopen the menu as a later start would.</summary>
+/// <summary>A menu opened headless on a store that outlives it, so a test can reopen the menu as a later start would; ready for the pointer.</summary>
 internal sealed class MenuFixture
 {
     public MenuFixture(PreferenceStore? store = null, int seed = 1)
     {
         Store = store ?? PreferenceStore.InMemory();
         Host = HeadlessMenu.Start(seed, Store);
-        Host.StepFrames(2);
+        // The menu opens from black, and the fade holds the pointer until it has mostly cleared.
+        Host.StepSeconds(0.5f);
     }
 
     public PreferenceStore Store { get; }

@@ -6,6 +6,11 @@ namespace Game.Tests.Menu;
 
 public sealed class MenuStartTests
 {
+    private static readonly string[] BasePrices = ["1700", "6000", "1400", "1200", "4000"];
+    private static readonly string[] FirstGoals = ["Watch 1 video completely", "Complete 2 missions", "Kill 2 enemies", "Resque 2 hostages", "Destroy 1 tragets"];
+    private static readonly string[] FirstRewards = ["Get 500 Intel", "Get 150 Intel", "Get 100 Intel", "Get 200 Intel", "Get 200 Intel"];
+    private static readonly int[] FirstOrder = [1, 2, 3, 4, 5];
+
     [Fact]
     public void A_new_player_meets_the_character_page_with_the_defaults_stored_and_the_girl_chosen()
     {
@@ -25,7 +30,7 @@ public sealed class MenuStartTests
     {
         var mc = new MenuFixture().MC;
 
-        Assert.Equal(new[] { "1700", "6000", "1400", "1200", "4000" },
+        Assert.Equal(BasePrices,
             new[] { mc.HealthNeedAmount, mc.StealthNeedAmount, mc.SpeedNeedAmount, mc.EarnNeedAmount, mc.AmmoNeedAmount }.Select(l => l!.Value));
         Assert.All(new[] { mc.HealthUpgrade, mc.StealthUpgrade, mc.SpeedUpgrade, mc.EarnUpgrade, mc.AmmoUpgrade }, i => Assert.False(i!.ActiveSelf));
         Assert.False(mc.SkillNotify!.ActiveSelf);
@@ -41,12 +46,12 @@ public sealed class MenuStartTests
         var mc = new MenuFixture().MC;
         var messages = new[] { mc.BonusMessage1, mc.BonusMessage2, mc.BonusMessage3, mc.BonusMessage4, mc.BonusMessage5 };
 
-        Assert.Equal(new[] { "Watch 1 video completely", "Complete 2 missions", "Kill 2 enemies", "Resque 2 hostages", "Destroy 1 tragets" },
+        Assert.Equal(FirstGoals,
             messages.Select(m => m!.Value));
-        Assert.Equal(new[] { "Get 500 Intel", "Get 150 Intel", "Get 100 Intel", "Get 200 Intel", "Get 200 Intel" },
+        Assert.Equal(FirstRewards,
             messages.Select(m => m!.Transform.Parent!.GetChild(3).GameObject.GetComponent<Text>()!.Value));
         Assert.All(messages, m => Assert.Equal(0.08f, m!.Transform.Parent!.GetChild(2).GameObject.GetComponent<Image>()!.FillAmount, 4));
-        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, mc.bonusIndex);
+        Assert.Equal(FirstOrder, mc.bonusIndex);
         Assert.False(mc.BonusNotify!.ActiveSelf);
     }
 

@@ -6,6 +6,8 @@ namespace Game.Tests.Menu;
 
 public sealed class SkillUpgradeTests
 {
+    private static readonly string[] HealthPrices2To5 = ["3400", "5100", "8500", "13600"];
+
     [Fact]
     public void Tapping_an_affordable_tile_buys_the_level_and_stores_it_at_once()
     {
@@ -45,7 +47,7 @@ public sealed class SkillUpgradeTests
             prices.Add(menu.MC.HealthNeedAmount!.Value);
         }
 
-        Assert.Equal(new[] { "3400", "5100", "8500", "13600" }, prices);
+        Assert.Equal(HealthPrices2To5, prices);
         Assert.Equal(1000000 - 1700 - 3400 - 5100 - 8500, menu.Store.GetInt(PreferenceKeys.Intel));
     }
 

@@ -1,13 +1,18 @@
 using Engine.Audio;
-using Engine.Storage;
-using Game.Progress;
 
 namespace Game.Content.Sounds;
 
 /// <summary>
-/// The game's mixer: one bus per kind of sound under the master, each exposed under the name the
-/// settings pages drive ("music", "ambient", "dialog", "item", "radio"), and the master following the
-/// stored volume. The settings' listening levels sit far below full scale, so the master lifts them back.
+/// The game's mixer: five buses under the master, each exposed under its own name for the sound
+/// settings. It lives with the world, so a level the menu set still holds in the mission.
+/// Routing of the sources:
+/// <list type="table">
+/// <item><term>music</term><description>the mission's and the menu's music (the "Music" object)</description></item>
+/// <item><term>ambient</term><description>the compound's ambience loop</description></item>
+/// <item><term>dialog</term><description>announcements spoken to the player (the streak bonus)</description></item>
+/// <item><term>item</term><description>pickups, weapons, devices, footsteps and every source not routed otherwise (the default bus)</description></item>
+/// <item><term>radio</term><description>the soldiers' radio speakers</description></item>
+/// </list>
 /// </summary>
 public static class GameMixer
 {
@@ -17,43 +22,42 @@ public static class GameMixer
     public const string Item = "item";
     public const string Radio = "radio";
 
-    public const float MusicOn = -27f;
-    public const float AmbientOn = -20f;
-    public const float ItemOn = -20f;
-    public const float RadioOn = -30f;
-    public const float Off = AudioMixerGroup.SilentDecibels;
+    /// <summary>
+    /// Make-up gain on the master: the buses idle at the settings' listening levels (−20 dB to −30 dB),
+    /// and this brings the effects back to the loudness they were made at while music and radio sit under them.
+    /// </summary>
+    public const float MasterDecibels = 20f;
 
-    /// <summary>Lift of the master at full volume, so the settings' levels are heard at a sensible loudness.</summary>
-    public const float MasterLift = 18f;
-
-    /// <summary>Each bus with its listening level and the stored switch that turns it off.</summary>
-    private static readonly (string Parameter, float On, string Switch)[] Buses =
-    [
-        (Music, MusicOn, PreferenceKeys.Music), (Ambient, AmbientOn, PreferenceKeys.Ambient), (Dialog, AmbientOn, PreferenceKeys.Ambient),
-        (Item, ItemOn, PreferenceKeys.Item), (Radio, RadioOn, PreferenceKeys.Radio),
-    ];
-
-    /// <summary>Adds the buses once, each at its listening level or silent as stored, and the master at the stored volume.</summary>
-    public static void Configure(AudioMixer mixer, PreferenceStore store)
+    public static AudioMixer Build()
     {
-        foreach (var (parameter, on, onOff) in Buses)
+        var mixer = new AudioMixer("GameMixer");
+        mixer.Master.VolumeDecibels = MasterDecibels;
+        foreach (var (name, level) in SoundSettings.ListeningLevels)
         {
-            if (mixer.FindGroup(parameter) == null)
-            {
-                mixer.ExposeVolume(parameter, mixer.AddGroup(parameter));
-            }
-            mixer.SetFloat(parameter, store.GetInt(onOff, 1) != 0 ? on : Off);
+            var bus = mixer.AddGroup(name);
+            bus.VolumeDecibels = level;
+            mixer.ExposeVolume(name, bus);
         }
-        ApplyVolume(mixer, store.GetFloat(PreferenceKeys.Vol, 1f));
+        mixer.DefaultGroup = mixer.FindGroup(Item);
+        return mixer;
     }
 
-    /// <summary>The bus a parameter drives, for routing a source to it.</summary>
-    public static AudioMixerGroup? Bus(AudioMixer mixer, string parameter) => mixer.FindGroup(parameter);
-
-    /// <summary>Volume 0 to 1 on the master: silent at 0, the full lift at 1.</summary>
+    /// <summary>
+    /// The menu's volume slider, 0 to 1, on the master: silent at 0, the make-up gain at 1, and the
+    /// level in between following the slider as the ear hears loudness. A damaged stored value plays at full.
+    /// </summary>
     public static void ApplyVolume(AudioMixer mixer, float volume)
     {
-        float v = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
-        mixer.Master.VolumeDecibels = v <= 0f ? Off : 20f * MathF.Log10(v) + MasterLift;
+        float v = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        mixer.Master.VolumeDecibels = v <= 0f ? SoundSettings.Silent : MasterDecibels + 20f * MathF.Log10(v);
+    }
+
+    /// <summary>Sends a source to one of the buses; a mixer without that bus leaves it as it is.</summary>
+    public static void Route(AudioSource source, string bus)
+    {
+        if (source.World.Audio.Mixer.FindGroup(bus) is { } group)
+        {
+            source.OutputGroup = group;
+        }
     }
 }

@@ -18,7 +18,7 @@ public static class MenuOverlays
 
     public sealed record Offer(GameObject Page, Button Close, Text Intel, Button Video, Text VideoLabel, Text FeedBack);
 
-    public sealed record Exit(GameObject Page, Button Yes, Button No);
+    public sealed record ExitQuestion(GameObject Page, Button Yes, Button No);
 
     /// <summary>The profile object stays active; its first child is the panel the back key hides.</summary>
     public static Profile BuildProfile(Transform canvas)
@@ -62,14 +62,14 @@ public static class MenuOverlays
         return new Offer(page, close, intel, videoButton, videoLabel, feedBack);
     }
 
-    public static Exit BuildExit(Transform canvas)
+    public static ExitQuestion BuildExit(Transform canvas)
     {
         var page = Page(canvas, "ExitPage");
         var card = Card(page.Transform, "Card", new Vector2(860f, 520f));
         Caption(card, "Title", "LEAVE THE GAME?", 60f, Top(), new Vector2(0f, 80f), new Vector2(800f, 100f));
         var yes = PageButton(card, "Yes", "LEAVE", new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(340f, 130f), MenuStyle.Badge);
         var no = PageButton(card, "No", "STAY", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(340f, 130f), MenuStyle.Button);
-        return new Exit(page, yes, no);
+        return new ExitQuestion(page, yes, no);
     }
 
     private static Transform Card(Transform parent, string name, Vector2 size)
