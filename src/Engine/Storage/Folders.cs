@@ -19,7 +19,23 @@ public static class Folders
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new StorageException($"cannot create the folder {folder}: {StorageErrors.Reason(e)}", e);
+            throw new StorageException($"cannot create the folder {folder}: {WhyNot(folder, e)}", e);
         }
+    }
+
+    /// <summary>The system's reason names the deepest folder it tried; the nearest thing that exists on the path says more.</summary>
+    private static string WhyNot(string folder, Exception e)
+    {
+        var above = Path.GetDirectoryName(Path.GetFullPath(folder));
+        while (above != null && !Path.Exists(above))
+        {
+            above = Path.GetDirectoryName(above);
+        }
+        if (above != null && !Directory.Exists(above))
+        {
+            return $"{above} is not a folder";
+        }
+        // The folder above is there, yet says the new one's path does not exist: a system folder such as /proc.
+        return e is DirectoryNotFoundException or FileNotFoundException ? $"{above} takes no new folders" : StorageErrors.Reason(e);
     }
 }
