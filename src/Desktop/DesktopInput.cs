@@ -15,6 +15,12 @@ internal static class DesktopInput
         (KeyboardKey.F12, Key.F12),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.R, Key.R),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Q, Key.Q),
     ];
 
     public static void Feed(InputState input)
@@ -30,5 +36,8 @@ internal static class DesktopInput
         {
             input.SetKey(engineKey, Raylib.IsKeyDown(raylibKey));
         }
+        // The keypad's Enter presses as the main one does, and either Shift walks Tab backwards.
+        input.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
+        input.SetKey(Key.LeftShift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
     }
 }

@@ -3,6 +3,7 @@ using Engine.Storage;
 using Game.Content.Characters;
 using Game.Content.Effects;
 using Game.Content.Props;
+using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Hosting;
 using Game.Objects;
@@ -21,7 +22,6 @@ public static class GameSetup
     public static void Configure(World world, LaunchOptions options)
     {
         world.Preferences = OpenStore(world.Log, options);
-        GlobalVar.Attach(world);
         FirstRunDefaults.WriteIfFirstRun(world.Preferences);
         if (options.Mission is int mission)
         {
@@ -31,9 +31,18 @@ public static class GameSetup
         // Missions draw without anti-aliasing, and the window's multisampling is chosen when it
         // opens; with the mission as the first scene, its quality applies from the start.
         world.Rendering.Quality.AntiAliasing = 0;
+        RegisterContent(world);
+        GalleryScene.Register(world);
+    }
+
+    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the three scenes.</summary>
+    public static void RegisterContent(World world)
+    {
+        world.Audio.Mixer = GameMixer.Build();
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
-        GalleryScene.Register(world);
+        MenuScene.Register(world.Scenes);
+        CutSceneScene.Register(world.Scenes);
     }
 
     public static void RegisterPrefabs(PrefabLibrary library)
@@ -42,6 +51,7 @@ public static class GameSetup
         // names still free: the figures first, then the game objects built on them, then the props.
         CharacterPrefabs.Register(library);
         ObjectPrefabs.Register(library);
+        BulletPrefabs.Register(library);
         OperativePrefabs.Register(library);
         EnemyPrefabs.Register(library);
         TutorialStepPrefab.Register(library);

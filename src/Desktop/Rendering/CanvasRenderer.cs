@@ -8,9 +8,14 @@ using static Desktop.Rendering.RaylibConvert;
 
 namespace Desktop.Rendering;
 
-/// <summary>Draws each canvas's tree in order: parents under children, earlier siblings under later ones.</summary>
+/// <summary>
+/// Draws each canvas's tree in order: parents under children, earlier siblings under later ones;
+/// then a frame around the element the keyboard has chosen.
+/// </summary>
 internal sealed class CanvasRenderer
 {
+    private static readonly Color FocusColor = new(255, 214, 64, 255);
+
     private readonly FontSet fonts;
     private readonly SpriteTextures sprites;
 
@@ -31,6 +36,18 @@ internal sealed class CanvasRenderer
                 DrawTree(canvas.Transform, canvas.ScaleFactor);
             }
         }
+        DrawFocus(world.Ui.Navigation);
+    }
+
+    private static void DrawFocus(UiNavigation navigation)
+    {
+        if (!navigation.FocusVisible || navigation.Focused?.Rect is not { } rect)
+        {
+            return;
+        }
+        var r = rect.ScreenRect;
+        float thickness = MathF.Max(3f, r.Height * 0.05f);
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - thickness, r.Y - thickness, r.Width + 2f * thickness, r.Height + 2f * thickness), thickness, FocusColor);
     }
 
     private void DrawTree(Transform node, float scale)

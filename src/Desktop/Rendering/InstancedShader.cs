@@ -81,7 +81,7 @@ internal sealed class InstancedShader : IDisposable
         Rlgl.SetUniformMatrix(viewProjectionLoc, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
     }
 
-    public void End() => Rlgl.DisableShader();
+    public static void End() => Rlgl.DisableShader();
 
     public void Dispose() => Raylib.UnloadShader(shader);
 }

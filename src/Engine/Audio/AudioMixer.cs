@@ -8,6 +8,7 @@ public sealed class AudioMixer
 {
     private readonly List<AudioMixerGroup> groups = new();
     private readonly Dictionary<string, AudioMixerGroup> exposed = new(StringComparer.Ordinal);
+    private AudioMixerGroup? defaultGroup;
 
     public AudioMixer(string name = "Mixer")
     {
@@ -19,6 +20,23 @@ public sealed class AudioMixer
     public string Name { get; }
     public AudioMixerGroup Master { get; }
     public IReadOnlyList<AudioMixerGroup> Groups => groups;
+
+    /// <summary>
+    /// The bus a source with no output group of its own plays through; without one such a source
+    /// bypasses the mixer. Lets a game route the bulk of its sounds without wiring each source.
+    /// </summary>
+    public AudioMixerGroup? DefaultGroup
+    {
+        get => defaultGroup;
+        set
+        {
+            if (value != null && value.Mixer != this)
+            {
+                throw new ArgumentException($"bus '{value.Name}' belongs to another mixer", nameof(value));
+            }
+            defaultGroup = value;
+        }
+    }
 
     public AudioMixerGroup AddGroup(string name, AudioMixerGroup? parent = null)
     {

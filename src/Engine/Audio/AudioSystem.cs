@@ -43,7 +43,7 @@ public sealed class AudioSystem
             {
                 continue;
             }
-            float gain = voice.Gain * master;
+            float gain = voice.GainThrough(Mixer) * master;
             double step = voice.Clip.SampleRate / (double)sampleRate * voice.Source.Pitch;
             double cursor = voice.Cursor;
             for (int i = 0; i < output.Length; i++)

@@ -28,16 +28,15 @@ internal sealed class AudioVoice
         Cursor = 0d;
     }
 
-    public float Gain
+    /// <summary>The voice's level leaving the mixer; an unrouted source goes through the mixer's default bus.</summary>
+    public float GainThrough(AudioMixer mixer)
     {
-        get
+        var s = Source;
+        if (s.Mute)
         {
-            var s = Source;
-            if (s.Mute)
-            {
-                return 0f;
-            }
-            return s.Volume * VolumeScale * (s.OutputGroup?.EffectiveGain ?? 1f);
+            return 0f;
         }
+        var bus = s.OutputGroup ?? mixer.DefaultGroup;
+        return s.Volume * VolumeScale * (bus?.EffectiveGain ?? 1f);
     }
 }

@@ -58,6 +58,7 @@ public sealed class SceneManager
         {
             throw new KeyNotFoundException($"no scene named \"{name}\" is registered");
         }
+        world.MakeCurrent();
         world.UnloadSceneObjects();
         ActiveSceneName = name;
         LoadCount++;

@@ -13,8 +13,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// Everything a running game holds: its objects and components, the clock, input, the engine's
-/// systems and the services the host provides. One world per host; nothing in the engine is static,
-/// so tests can run many worlds side by side.
+/// systems and the services the host provides. One world per host; nothing of a world is static
+/// (static fronts reach the current one), so tests can run many worlds side by side.
 /// </summary>
 public sealed partial class World
 {
@@ -43,6 +43,8 @@ public sealed partial class World
         Rendering = new RenderRegistry();
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        RewardedVideos = new RewardedVideoService(this);
+        MakeCurrent();
     }
 
     public GameClock Time { get; } = new();
@@ -60,6 +62,7 @@ public sealed partial class World
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public PlatformServices Platform { get; set; } = new();
+    public RewardedVideoService RewardedVideos { get; }
     public PreferenceStore Preferences { get; set; } = PreferenceStore.InMemory();
 
     public IReadOnlyList<GameObject> Roots => roots;

@@ -4,7 +4,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Steps one frame in the order the game's timings rely on: input → time → fixed physics steps →
-/// Start for new components → Update → due routines and delayed calls → navigation agents →
+/// Start for new components → interface pointer and keys → rewarded-video service reports → Update → due routines and delayed calls → navigation agents →
 /// animation → LateUpdate → draw → GUI pass → end-of-frame removal (and a requested scene switch).
 /// </summary>
 public sealed class GameHost
@@ -18,6 +18,8 @@ public sealed class GameHost
     public void Step(float realDeltaSeconds, IFrameOutput? output = null)
     {
         var w = World;
+        // Static fronts of the game reach the world whose frame is running.
+        w.MakeCurrent();
         w.Input.BeginFrame();
         w.Time.Advance(realDeltaSeconds);
         int fixedSteps = w.Time.TakeFixedSteps();
@@ -28,6 +30,7 @@ public sealed class GameHost
         }
         w.RunStart();
         w.Ui.Step();
+        w.RewardedVideos.Step();
         w.RunUpdate();
         w.Routines.Step();
         w.Invoker.Step();

@@ -1,6 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>The keys the game reads. Escape doubles as the phone's back key.</summary>
+/// <summary>The keys the game reads. Escape doubles as the phone's back key; arrows, Tab and Enter move through interfaces.</summary>
 public enum Key
 {
     Escape,
@@ -9,4 +9,11 @@ public enum Key
     F12,
     P,
     R,
+    Tab,
+    LeftShift,
+    Up,
+    Down,
+    Left,
+    Right,
+    Q,
 }

@@ -256,7 +256,7 @@ internal sealed class CellGrid
         }
     }
 
-    private GridEntry EntryFor(Collider c, int slot)
+    private static GridEntry EntryFor(Collider c, int slot)
     {
         var margin = new Vector3(c.Body != null ? MovingMargin : 0f);
         return new GridEntry { Min = c.Shape.Min - margin, Max = c.Shape.Max + margin, LayerBit = LayerBitOf(c), Slot = slot };

@@ -3,14 +3,14 @@ using Engine.Core;
 
 namespace Engine.Physics;
 
-public struct RaycastHit
+public readonly struct RaycastHit
 {
-    public Vector3 Point;
-    public Vector3 Normal;
-    public float Distance;
-    public Collider Collider;
+    public Vector3 Point { get; init; }
+    public Vector3 Normal { get; init; }
+    public float Distance { get; init; }
+    public Collider Collider { get; init; }
 
-    public readonly GameObject GameObject => Collider.GameObject;
-    public readonly Transform Transform => Collider.Transform;
-    public readonly Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public GameObject GameObject => Collider.GameObject;
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }

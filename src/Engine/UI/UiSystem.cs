@@ -4,16 +4,29 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>
-/// The interface toolkit's per-world state: the live canvases, the pointer's hover and press, and
-/// the immediate-mode GUI. Each frame, before Update, it lays out afresh and turns the pointer into
-/// clicks, toggles and slider drags.
+/// The interface toolkit's per-world state: the live canvases, the pointer's hover and press, the
+/// keyboard focus and the immediate-mode GUI. Each frame, before Update, it lays out afresh and turns
+/// the pointer and the navigation keys into clicks, toggles and slider moves. It reads the real input
+/// even while an overlay holds it from the game, since the overlay is itself a canvas on top.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
+    private Vector2 pressPoint;
+    private bool pressMoved;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Navigation = new UiNavigation(this, world.Input);
+    }
+
+    /// <summary>A press that travels farther than this share of the screen width is a drag, not a click.</summary>
+    public const float DragThreshold = 0.03f;
+
+    /// <summary>Arrows, Tab and Enter: which element has the keyboard focus.</summary>
+    public UiNavigation Navigation { get; }
 
     /// <summary>Canvases in drawing order: lower sort order first.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -72,33 +85,39 @@ public sealed class UiSystem
         }
         Hovered = target != null && target.IsUsable ? target : null;
         ConsumedPointerThisFrame = false;
-        if (input.GetMouseButtonDown(0))
+        if (input.GetMouseButtonDownRaw(0))
         {
+            Navigation.PointerUsed();
             if (hit != null)
             {
                 ConsumedPointerThisFrame = true;
                 if (Hovered != null)
                 {
                     Pressed = Hovered;
+                    pressPoint = point;
+                    pressMoved = false;
                     Hovered.PointerDown(point);
                 }
             }
         }
-        else if (input.GetMouseButton(0) && Pressed != null)
+        else if (input.GetMouseButtonRaw(0) && Pressed != null)
         {
             ConsumedPointerThisFrame = true;
+            pressMoved |= Vector2.Distance(point, pressPoint) > DragThreshold * input.ScreenWidth;
             Pressed.PointerDrag(point);
         }
-        if (input.GetMouseButtonUp(0))
+        if (input.GetMouseButtonUpRaw(0))
         {
             ConsumedPointerThisFrame |= hit != null || Pressed != null;
             var released = Pressed;
             Pressed = null;
-            if (released != null && released == target)
+            // A swipe that began on a button pages the menu; it must not also press the button.
+            if (released != null && released == target && !pressMoved)
             {
                 released.PointerClick();
             }
         }
+        Navigation.Step();
     }
 
     private static Graphic? RaycastTree(Transform node, Vector2 point)

@@ -38,4 +38,10 @@ public static class ContentNames
     public const string Explosion = "Explosion";
     public const string FireBall = "FireBall";
     public const string ScoreLabel = "ScoreLabel";
+
+    /// <summary>A spurt where a bullet or the knife strikes a body, with the sound of the hit.</summary>
+    public const string BloodSpurt = "BloodSpurt";
+
+    /// <summary>The flash of a knife kill at the victim.</summary>
+    public const string KnifeSlash = "KnifeSlash";
 }

@@ -10,8 +10,8 @@ namespace Game.Enemies;
 /// </summary>
 public static class EnemyAlerts
 {
-    // Sensors fire on the main thread only, so one scratch list serves every query.
-    private static readonly List<EnemyController> All = new();
+    // A world's sensors fire on its frame's thread only, so one scratch list per world serves every query.
+    private static readonly WorldLocal<List<EnemyController>> Scratch = new(static () => new());
 
     /// <summary>A cone's sighting: soldiers near the sighted target or near the soldier who saw it.</summary>
     public static void FromSighting(EnemyController seer, Vector3 target, float awareRadius)
@@ -86,9 +86,10 @@ public static class EnemyAlerts
     // An alert changes only the soldier it reaches, so each soldier can be judged as the loop meets it.
     private static List<EnemyController> Soldiers(World world)
     {
-        All.Clear();
-        world.FindObjectsOfType(All);
-        return All;
+        var all = Scratch.Of(world);
+        all.Clear();
+        world.FindObjectsOfType(all);
+        return all;
     }
 
     private static bool Listens(EnemyController s) => !s.IsInCombat && s._type != EnemyController.Type.Neutral;

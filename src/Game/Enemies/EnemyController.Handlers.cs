@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Game.Player;
 
 namespace Game.Enemies;
 
@@ -268,8 +269,21 @@ public sealed partial class EnemyController
     {
         if (now > lastFire + fireRate && isAlive)
         {
+            TrainGuns();
             anim?.SetTrigger("Fire");
             lastFire = now;
+        }
+    }
+
+    // Only the gun in hand fires, but training all three keeps the one shown on the operative.
+    private void TrainGuns()
+    {
+        foreach (var gun in (ReadOnlySpan<GameObject?>)[Rifle, Pistol, Snipe])
+        {
+            if (gun?.GetComponent<PlayerFire>() is { } fire)
+            {
+                fire.AimAt = Player;
+            }
         }
     }
 

@@ -8,6 +8,7 @@ using Game.Common;
 using Game.Content;
 using Game.Content.Characters;
 using Game.Content.Sounds;
+using Game.Player;
 
 namespace Game.Enemies;
 
@@ -64,6 +65,18 @@ public static class EnemyPrefabs
             PointScore = prefabs.Get(ContentNames.ScoreLabel),
             Backpack = Backpack(parts),
         });
+        ArmGun(parts.Rifle, BulletPrefabs.SoldierBullet, speed: 22, SoundBank.Rifle);
+        ArmGun(parts.Pistol, BulletPrefabs.SoldierBullet, speed: 18, SoundBank.Pistol);
+        ArmGun(parts.SniperRifle, BulletPrefabs.SniperBullet, speed: 35, SoundBank.Sniper);
+    }
+
+    /// <summary>Every gun a soldier may hold fires; the firing animation reaches only the one shown.</summary>
+    private static void ArmGun(GameObject? gun, string bullet, int speed, string sound)
+    {
+        if (gun?.Transform.Find("GunHead") is { } muzzle)
+        {
+            GunPrefabs.Arm(gun, muzzle, bullet, speed, sound);
+        }
     }
 
     private static void BuildCone(GameObject root)

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
-using Game.Mission;
 using Game.Progress;
 using Game.Scenes;
 
@@ -26,14 +25,11 @@ public static class HeadlessMission
         var world = new World(seed);
         world.Input.SetScreenSize(screenWidth, screenHeight);
         world.Preferences = PreferenceStore.InMemory(world.Log);
-        GlobalVar.Attach(world);
         FirstRunDefaults.WriteIfFirstRun(world.Preferences);
         world.Preferences.SetInt(PreferenceKeys.Mission, mission);
         world.Preferences.SetInt(PreferenceKeys.Avatar, avatar);
         GlobalVar.LoadFromPreferences();
-        EnemySpawner.LevelType = EnemySpawner.Normal;
-        GameSetup.RegisterPrefabs(world.Prefabs);
-        MissionScene.Register(world.Scenes);
+        GameSetup.RegisterContent(world);
         return world;
     }
 }

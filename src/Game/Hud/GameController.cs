@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.UI;
@@ -8,8 +9,11 @@ using Game.Mission;
 namespace Game.Hud;
 
 /// <summary>The mission controller; its start-up is called by the spawner's set-up, never by the engine.</summary>
-public sealed class GameController : Component
+public sealed partial class GameController : Component
 {
+    /// <summary>The name of the object that carries the controller and plays the music.</summary>
+    public const string MusicObjectName = "Music";
+
     /// <summary>The destination marker the operative takes at its start-up.</summary>
     public GameObject? target;
     public GameObject? PausePanel;
@@ -18,6 +22,13 @@ public sealed class GameController : Component
     public GameObject? CompletePanel;
     public Button? ReviveBTN;
     public Image? HealthBar;
+
+    /// <summary>The tracks a mission draws its music from.</summary>
+    public AudioClip[] Musics = [];
+
+    /// <summary>The object that plays the music, and its source.</summary>
+    public GameObject? Music;
+    public AudioSource? aud;
 
     /// <summary>Intel earned in this mission.</summary>
     public int totalEarn;
@@ -35,8 +46,21 @@ public sealed class GameController : Component
         quality.PixelLightCount = 0;
         quality.Shadows = false;
         quality.AntiAliasing = 0;
+        aud = Music?.GetComponent<AudioSource>();
         Time.TimeScale = 1f;
         UpdateNavMesh();
+        InitSetting();
+        PlayMusic();
+    }
+
+    private void PlayMusic()
+    {
+        if (aud == null || Musics.Length == 0)
+        {
+            return;
+        }
+        aud.Clip = Musics[Random.Range(0, Musics.Length)];
+        aud.Play();
     }
 
     public void UpdateNavMesh()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -12,7 +13,7 @@ namespace Game.Hud;
 /// </summary>
 public static class HudToolBar
 {
-    public sealed record Parts(GameObject Root, Image HealthBar, GameObject Weapon, GameObject Stealth, Text StealthCounter, Image StealthFill, Button Pause);
+    public sealed record Parts(GameObject Root, Image HealthBar, GameObject Weapon, Text BulletCount, GameObject Stealth, Text StealthCounter, Image StealthFill, Button Pause);
 
     public static Parts Build(Transform canvas)
     {
@@ -25,7 +26,11 @@ public static class HudToolBar
         var bar = Fill(Stretch(character.Transform, "Image", 6f), HudStyle.Health);
         bar.FillMethod = FillMethod.Horizontal;
 
-        var weapon = Button(t, "Weapon", "GUN", BottomRight, new Vector2(-40f, -40f), new Vector2(220f, 220f), HudStyle.Muted);
+        var weapon = Button(t, "Weapon", WeaponButtonLook.KnifeCaption, BottomRight, new Vector2(-40f, -40f), new Vector2(220f, 220f), HudStyle.Muted);
+        weapon.GameObject.AddComponent(new Animator());
+        weapon.GameObject.AddComponent(new WeaponButtonLook());
+        var bullets = Label(Element(weapon.Transform, "Bullets", BottomCenter, new Vector2(0f, -14f), new Vector2(200f, 60f)), "0", 40f);
+        bullets.Color = HudStyle.Highlight;
         var stealthPosition = new Vector2(-60f, -290f);
         var stealth = Button(t, "Stealth", "0", BottomRight, stealthPosition, new Vector2(180f, 180f), HudStyle.Muted);
         var ring = Fill(Element(t, "StealthFill", BottomRight, stealthPosition + new Vector2(10f, 10f), new Vector2(200f, 200f)), HudStyle.Accent.WithAlpha(0.45f));
@@ -34,6 +39,6 @@ public static class HudToolBar
 
         var pause = Button(t, "Pause", "II", TopRight, new Vector2(-30f, 150f), new Vector2(110f, 110f), HudStyle.Bar);
 
-        return new Parts(tools, bar, weapon.GameObject, stealth.GameObject, stealth.GetComponentInChildren<Text>()!, ring, pause);
+        return new Parts(tools, bar, weapon.GameObject, bullets, stealth.GameObject, stealth.GetComponentInChildren<Text>()!, ring, pause);
     }
 }

@@ -164,9 +164,4 @@ public sealed partial class EnemySpawner
             Invoke(CheckFinishCall, 2f);
         }
     }
-
-    /// <summary>The mission-end check; the mission end fills it.</summary>
-    public void CheckFinish()
-    {
-    }
 }

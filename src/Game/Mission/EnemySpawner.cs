@@ -24,8 +24,13 @@ public sealed partial class EnemySpawner : Component
     public const string Rescue = "_Rescue";
     public const string DestroyTutorial = "_Destroy";
 
-    /// <summary>Kind of the running mission; survives scene reloads until the next set-up overwrites it.</summary>
-    public static string LevelType = Normal;
+    private static readonly WorldLocal<string> levelType = new(static () => Normal);
+
+    /// <summary>
+    /// Kind of the running mission; survives scene reloads until the next set-up overwrites it. Static
+    /// by the game's name, it is the current world's (see <see cref="World.Current"/>).
+    /// </summary>
+    public static string LevelType { get => levelType.Value; set => levelType.Value = value; }
 
     public Prefab[] TutoialsChunck = Array.Empty<Prefab>();
     public Prefab[] Walls = Array.Empty<Prefab>();

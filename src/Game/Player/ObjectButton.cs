@@ -72,7 +72,7 @@ public sealed class ObjectButton : Component
     /// Enables the HUD buttons whose identifier is <see cref="ID_Refere"/> (and chains
     /// <see cref="TwoNextObject"/> to the stealth button); it lands with the HUD buttons.
     /// </summary>
-    private void UnlockHudButton()
+    private static void UnlockHudButton()
     {
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Navigation;
@@ -5,17 +6,21 @@ using Engine.Rendering;
 using Game.Content;
 using Game.Content.Characters;
 using Game.Content.Sounds;
+using Game.Hud;
 
 namespace Game.Player;
 
 /// <summary>
 /// The operative templates the mission camera creates: the girl or the boy figure with the operative
-/// component, its agent, path line and voice.
+/// component, its agent, path line and voice, the rifle's gun and the knife hand.
 /// </summary>
 public static class OperativePrefabs
 {
     public const string Girl = "OperativeGirl";
     public const string Boy = "OperativeBoy";
+
+    /// <summary>Where the knife hand rests, in the model's frame: low and forward of the right hip.</summary>
+    private static readonly Vector3 KnifeRest = new(0.2f, 1f, 0.3f);
 
     public static void Register(PrefabLibrary library)
     {
@@ -36,13 +41,38 @@ public static class OperativePrefabs
             Knife = parts.Knife,
             clipChange =
             [
-                SoundBank.Get(SoundBank.Knife), SoundBank.Get(SoundBank.Rifle), SoundBank.Get(SoundBank.Hit),
+                SoundBank.Get(SoundBank.Knife), SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.Hit),
                 SoundBank.Get(SoundBank.Death), SoundBank.Get(SoundBank.MissionComplete), SoundBank.Get(SoundBank.PrisonDoor),
             ],
             stealthClip = [SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.Upgrade)],
             DeathAudio = SoundBank.Get(SoundBank.Death),
             StealthMat1 = stealth,
             StealthMat2 = stealth,
+        });
+        if (parts.Rifle != null && parts.GunHead != null)
+        {
+            GunPrefabs.Arm(parts.Rifle, parts.GunHead, BulletPrefabs.OperativeBullet, speed: 40, SoundBank.Rifle);
+        }
+        AddKnifeHand(parts.Model);
+        parts.Goggles?.GameObject.AddComponent(new ChangeEmissive { emissive = [.. GoggleGlow.ByAvatar] });
+    }
+
+    private static void AddKnifeHand(GameObject model)
+    {
+        var world = model.World;
+        var dummy = world.CreateObject("KnifeDummy", model.Transform).Transform;
+        dummy.LocalPosition = KnifeRest;
+        var target = world.CreateObject("KnifeTarget", model.Transform).Transform;
+        target.LocalPosition = KnifeRest;
+        model.AddComponent(new AudioSource { PlayOnAwake = false });
+        model.AddComponent(new KnifeController
+        {
+            RightHandPositionWeight = 0.7f,
+            RightHandRotationWeight = 0f,
+            Dummy = dummy,
+            Target = target,
+            KnifeSound = SoundBank.Get(SoundBank.Knife),
+            Blood = world.Prefabs.Get(ContentNames.BloodSpurt),
         });
     }
 }

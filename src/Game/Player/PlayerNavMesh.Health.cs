@@ -26,7 +26,7 @@ public sealed partial class PlayerNavMesh
         {
             HealthBar.FillAmount = HealthBase > 0f ? Math.Clamp(Health / HealthBase, 0f, 1f) : 0f;
         }
-        Play(HitClip);
+        PlaySound(HitClip);
         if (GlobalVar.Vibration)
         {
             GlobalVar.Vibrate();
@@ -54,7 +54,7 @@ public sealed partial class PlayerNavMesh
         {
             return;
         }
-        Play(DeathClip);
+        PlaySound(DeathClip);
         ragdoll!.Enabled = true;
         ragdoll.State = RagdollState.Dead;
         GlobalVar.MonsterKill = 0;
@@ -86,7 +86,8 @@ public sealed partial class PlayerNavMesh
         }
     }
 
-    private void Play(int clipIndex)
+    /// <summary>Plays one of <see cref="clipChange"/> on the operative's own source.</summary>
+    public void PlaySound(int clipIndex)
     {
         aud ??= GetComponent<AudioSource>();
         if (aud != null && clipIndex < clipChange.Count)

@@ -8,56 +8,60 @@ namespace Game.Progress;
 /// The progress record of the running game. Every change that must outlive the run is stored
 /// under its preference key at once, so the record and the store agree.
 /// </summary>
+/// <remarks>
+/// The game's names stay static, as every caller knows them; each is a front over the current
+/// world's <see cref="ProgressRecord"/> (see <see cref="World.Current"/>), so worlds side by side
+/// in one process (tests, the bot, benchmarks) keep their own progress.
+/// </remarks>
 public static class GlobalVar
 {
-    public static int CurrentIntel;
-    public static int HealthLevel;
-    public static int SpeedLevel;
-    public static int StealthLevel;
-    public static int EarnLevel;
-    public static int AmmoLevel;
-    public static int MissionNumber;
+    private static readonly WorldLocal<ProgressRecord> record = new(static () => new ProgressRecord());
+
+    /// <summary>The current world's record; a method that touches several values fetches it once.</summary>
+    public static ProgressRecord Record => record.Value;
+
+    public static int CurrentIntel { get => Record.CurrentIntel; set => Record.CurrentIntel = value; }
+    public static int HealthLevel { get => Record.HealthLevel; set => Record.HealthLevel = value; }
+    public static int SpeedLevel { get => Record.SpeedLevel; set => Record.SpeedLevel = value; }
+    public static int StealthLevel { get => Record.StealthLevel; set => Record.StealthLevel = value; }
+    public static int EarnLevel { get => Record.EarnLevel; set => Record.EarnLevel = value; }
+    public static int AmmoLevel { get => Record.AmmoLevel; set => Record.AmmoLevel = value; }
+    public static int MissionNumber { get => Record.MissionNumber; set => Record.MissionNumber = value; }
 
     // Lifetime totals: kept for the stored data's sake, nothing reads them.
-    public static int TotalLevelPass;
-    public static int TotalKilled;
-    public static int Totalresqued;
-    public static int TotalDestroied;
+    public static int TotalLevelPass { get => Record.TotalLevelPass; set => Record.TotalLevelPass = value; }
+    public static int TotalKilled { get => Record.TotalKilled; set => Record.TotalKilled = value; }
+    public static int Totalresqued { get => Record.Totalresqued; set => Record.Totalresqued = value; }
+    public static int TotalDestroied { get => Record.TotalDestroied; set => Record.TotalDestroied = value; }
 
-    public static int video;
-    public static int completeLevel;
-    public static int kill;
-    public static int rescue;
-    public static int destroy;
+    public static int video { get => Record.video; set => Record.video = value; }
+    public static int completeLevel { get => Record.completeLevel; set => Record.completeLevel = value; }
+    public static int kill { get => Record.kill; set => Record.kill = value; }
+    public static int rescue { get => Record.rescue; set => Record.rescue = value; }
+    public static int destroy { get => Record.destroy; set => Record.destroy = value; }
 
-    public static int Currentvideo;
-    public static int CurrentcompleteLevel;
-    public static int Currentkill;
-    public static int Currentrescue;
-    public static int Currentdestroy;
+    public static int Currentvideo { get => Record.Currentvideo; set => Record.Currentvideo = value; }
+    public static int CurrentcompleteLevel { get => Record.CurrentcompleteLevel; set => Record.CurrentcompleteLevel = value; }
+    public static int Currentkill { get => Record.Currentkill; set => Record.Currentkill = value; }
+    public static int Currentrescue { get => Record.Currentrescue; set => Record.Currentrescue = value; }
+    public static int Currentdestroy { get => Record.Currentdestroy; set => Record.Currentdestroy = value; }
 
-    public static bool Vibration = true;
-    public static int MonsterKill;
-    public static bool isComplete;
+    public static bool Vibration { get => Record.Vibration; set => Record.Vibration = value; }
+    public static int MonsterKill { get => Record.MonsterKill; set => Record.MonsterKill = value; }
+    public static bool isComplete { get => Record.isComplete; set => Record.isComplete = value; }
 
-    /// <summary>The preference store the record writes through; the game's set-up binds it to the world's.</summary>
-    public static PreferenceStore Store { get; set; } = PreferenceStore.InMemory();
+    /// <summary>The preference store the record writes through: the current world's.</summary>
+    public static PreferenceStore Store => World.Current.Preferences;
 
-    /// <summary>The device services vibration goes to; none until the game's set-up binds them.</summary>
-    public static PlatformServices? Platform { get; set; }
-
-    /// <summary>Binds the record to a world's store and device services.</summary>
-    public static void Attach(World world)
-    {
-        Store = world.Preferences;
-        Platform = world.Platform;
-    }
+    /// <summary>The device services vibration goes to: the current world's.</summary>
+    public static PlatformServices Platform => World.Current.Platform;
 
     /// <summary>Adds to the balance (negative to spend) and returns it; the caller stores it.</summary>
     public static int SetCurrentIntel(int amount)
     {
-        CurrentIntel = Saturating.Add(CurrentIntel, amount);
-        return CurrentIntel;
+        var r = Record;
+        r.CurrentIntel = Saturating.Add(r.CurrentIntel, amount);
+        return r.CurrentIntel;
     }
 
     public static void SetHealth() => HealthLevel++;
@@ -70,14 +74,16 @@ public static class GlobalVar
     /// <summary>Stores the skills, the balance and the mission together: one replace of the file, so a crash keeps all or none.</summary>
     public static void SaveToPreferences()
     {
-        using var group = Store.BeginGroup();
-        Store.SetInt(PreferenceKeys.Health, HealthLevel);
-        Store.SetInt(PreferenceKeys.Stealth, StealthLevel);
-        Store.SetInt(PreferenceKeys.Speed, SpeedLevel);
-        Store.SetInt(PreferenceKeys.Earn, EarnLevel);
-        Store.SetInt(PreferenceKeys.Ammo, AmmoLevel);
-        Store.SetInt(PreferenceKeys.Intel, CurrentIntel);
-        Store.SetInt(PreferenceKeys.Mission, MissionNumber);
+        var r = Record;
+        var store = Store;
+        using var group = store.BeginGroup();
+        store.SetInt(PreferenceKeys.Health, r.HealthLevel);
+        store.SetInt(PreferenceKeys.Stealth, r.StealthLevel);
+        store.SetInt(PreferenceKeys.Speed, r.SpeedLevel);
+        store.SetInt(PreferenceKeys.Earn, r.EarnLevel);
+        store.SetInt(PreferenceKeys.Ammo, r.AmmoLevel);
+        store.SetInt(PreferenceKeys.Intel, r.CurrentIntel);
+        store.SetInt(PreferenceKeys.Mission, r.MissionNumber);
     }
 
     /// <summary>Intel price of the next level of a skill whose current level is given as decimal text.</summary>
@@ -97,31 +103,33 @@ public static class GlobalVar
     {
         if (Vibration)
         {
-            Platform?.Vibrate();
+            Platform.Vibrate();
         }
     }
 
     /// <summary>Copies the stored progress into the record, as the menu does every time it starts.</summary>
     public static void LoadFromPreferences()
     {
-        HealthLevel = Store.GetInt(PreferenceKeys.Health);
-        StealthLevel = Store.GetInt(PreferenceKeys.Stealth);
-        SpeedLevel = Store.GetInt(PreferenceKeys.Speed);
-        EarnLevel = Store.GetInt(PreferenceKeys.Earn);
-        AmmoLevel = Store.GetInt(PreferenceKeys.Ammo);
-        CurrentIntel = Store.GetInt(PreferenceKeys.Intel);
-        MissionNumber = Store.GetInt(PreferenceKeys.Mission);
-        kill = Store.GetInt(PreferenceKeys.Kill);
-        video = Store.GetInt(PreferenceKeys.Video);
-        completeLevel = Store.GetInt(PreferenceKeys.Level);
-        rescue = Store.GetInt(PreferenceKeys.Resque);
-        destroy = Store.GetInt(PreferenceKeys.Destroy);
-        Currentkill = Store.GetInt(PreferenceKeys.CurrentKill);
-        Currentvideo = Store.GetInt(PreferenceKeys.CurrentVideo);
-        CurrentcompleteLevel = Store.GetInt(PreferenceKeys.CurrentLevel);
-        Currentrescue = Store.GetInt(PreferenceKeys.CurrentResque);
-        Currentdestroy = Store.GetInt(PreferenceKeys.CurrentDestroy);
-        Vibration = Store.GetInt(PreferenceKeys.Vib) != 0;
+        var r = Record;
+        var store = Store;
+        r.HealthLevel = store.GetInt(PreferenceKeys.Health);
+        r.StealthLevel = store.GetInt(PreferenceKeys.Stealth);
+        r.SpeedLevel = store.GetInt(PreferenceKeys.Speed);
+        r.EarnLevel = store.GetInt(PreferenceKeys.Earn);
+        r.AmmoLevel = store.GetInt(PreferenceKeys.Ammo);
+        r.CurrentIntel = store.GetInt(PreferenceKeys.Intel);
+        r.MissionNumber = store.GetInt(PreferenceKeys.Mission);
+        r.kill = store.GetInt(PreferenceKeys.Kill);
+        r.video = store.GetInt(PreferenceKeys.Video);
+        r.completeLevel = store.GetInt(PreferenceKeys.Level);
+        r.rescue = store.GetInt(PreferenceKeys.Resque);
+        r.destroy = store.GetInt(PreferenceKeys.Destroy);
+        r.Currentkill = store.GetInt(PreferenceKeys.CurrentKill);
+        r.Currentvideo = store.GetInt(PreferenceKeys.CurrentVideo);
+        r.CurrentcompleteLevel = store.GetInt(PreferenceKeys.CurrentLevel);
+        r.Currentrescue = store.GetInt(PreferenceKeys.CurrentResque);
+        r.Currentdestroy = store.GetInt(PreferenceKeys.CurrentDestroy);
+        r.Vibration = store.GetInt(PreferenceKeys.Vib) != 0;
     }
 
     /// <summary>1, 2, 3, 5, 8, …: each level costs the two before it together.</summary>

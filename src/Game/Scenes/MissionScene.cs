@@ -6,11 +6,13 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Common;
 using Game.Content;
+using Game.Content.Sounds;
 using Game.Content.Layouts;
 using Game.Enemies;
 using Game.Hud;
 using Game.Mission;
 using Game.Player;
+using Game.Progress;
 
 namespace Game.Scenes;
 
@@ -28,6 +30,13 @@ public static class MissionScene
     public const float CameraPitch = 72f;
     public const float CameraFieldOfView = 42f;
 
+    /// <summary>The aim cone: the rifle reaches a little beyond a soldier's normal sight, in a narrower fan.</summary>
+    public const float AimConeOpening = 50f;
+    public const float AimConeReach = 10f;
+
+    /// <summary>Longer than the aiming window, so one aim takes one shot and a kill wastes no bullet.</summary>
+    public const float RifleFireRate = 1.25f;
+
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
     public static void Build(World world)
@@ -35,18 +44,48 @@ public static class MissionScene
         var hud = HudBuilder.Build(world);
         SceneLighting.AddSun(world);
         var camera = AddCamera(world, out var marker);
-        AddController(world, hud, marker);
+        var controller = AddController(world, hud, marker);
+        AddAmbience(world);
+        AddAimCone(world, hud);
         AddNavigationSurface(world);
-        AddSpawner(world, hud, camera);
-        WireButtons(hud, camera);
+        var spawner = AddSpawner(world, hud, camera);
+        AddCompletePanel(hud.CompletePanel);
+        WireButtons(hud, camera, controller, spawner);
     }
 
-    private static void WireButtons(Hud.Hud hud, CameraController camera)
+    /// <summary>
+    /// The HUD's permanent buttons are bound straight to their operations: a one-shot tutorial
+    /// button hides itself once used, which a button pressed all mission long must not.
+    /// </summary>
+    private static void WireButtons(Hud.Hud hud, CameraController camera, GameController controller, EnemySpawner spawner)
     {
-        if (hud.Stealth.GetComponent<Button>() is { } stealth)
+        foreach (var leave in hud.LeaveButtons)
         {
-            stealth.Click += camera.StealthController;
+            leave.Click += spawner.GoMenu;
         }
+        var stealth = hud.Stealth.GetComponent<Button>()!;
+        stealth.Click += camera.StealthController;
+        hud.PauseButton.Click += controller.Pause;
+        hud.Resume.Click += controller.Pause;
+        hud.OpenSettings.Click += controller.OpenSetting;
+        hud.PauseRestart.Click += controller.Restart;
+        hud.SettingBack.Click += controller.CloseSetting;
+        hud.RestartButton.Click += controller.Restart;
+        hud.ReviveButton.Click += () => controller.VideoRewarded(GameController.ReviveVideo);
+        var weapon = hud.Weapons.GetComponent<Button>()!;
+        foreach (var keyed in new[] { stealth, weapon, hud.PauseButton })
+        {
+            // They have keys of their own, so the keyboard's walk of the interface passes them by.
+            keyed.Navigable = false;
+        }
+        weapon.Click += controller.ChangeWeapon;
+        hud.Root.AddComponent(new HudKeys
+        {
+            PauseButton = hud.PauseButton,
+            StealthButton = stealth,
+            WeaponButton = weapon,
+            Pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel],
+        });
         hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
     }
 
@@ -79,10 +118,18 @@ public static class MissionScene
         });
     }
 
-    private static void AddController(World world, Hud.Hud hud, GameObject marker)
+    /// <summary>
+    /// The controller sits on the object named "Music": its audio source plays the mission's music,
+    /// which the mission end finds by that name and stops.
+    /// </summary>
+    private static GameController AddController(World world, Hud.Hud hud, GameObject marker)
     {
-        var controller = world.CreateObject("GameController");
-        controller.AddComponent(new GameController
+        var music = world.CreateObject(GameController.MusicObjectName);
+        // The music's source comes first, so whoever takes the object's audio source gets the music.
+        GameMixer.Route(music.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Loop = true }), GameMixer.Music);
+        var voice = music.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
+        GameMixer.Route(voice, GameMixer.Dialog);
+        var controller = music.AddComponent(new GameController
         {
             target = marker,
             PausePanel = hud.PausePanel,
@@ -91,6 +138,46 @@ public static class MissionScene
             CompletePanel = hud.CompletePanel,
             ReviveBTN = hud.ReviveButton,
             HealthBar = hud.HealthBar,
+            Music = music,
+            Musics = [SoundBank.Get(SoundBank.MusicCalm), SoundBank.Get(SoundBank.MusicTense)],
+            MonsterKill = 3,
+            MonsterKillSound = SoundBank.Get(SoundBank.Upgrade),
+            DialogAudio = voice,
+            PointScore = world.Prefabs.Get(ContentNames.ScoreLabel),
+            music = hud.Settings[PreferenceKeys.Music],
+            ambient = hud.Settings[PreferenceKeys.Ambient],
+            item = hud.Settings[PreferenceKeys.Item],
+            radio = hud.Settings[PreferenceKeys.Radio],
+            vib = hud.Settings[PreferenceKeys.Vib],
+            _mixer = world.Audio.Mixer,
+        });
+        foreach (var (key, toggle) in hud.Settings)
+        {
+            toggle.ValueChanged += _ => controller.ChangeSetting(key);
+        }
+        return controller;
+    }
+
+    /// <summary>The compound's wind, looping under everything on the ambience bus.</summary>
+    private static void AddAmbience(World world)
+    {
+        var ambience = world.CreateObject("Ambience");
+        var source = ambience.AddComponent(new Engine.Audio.AudioSource { Clip = SoundBank.Get(SoundBank.Ambience), Loop = true });
+        GameMixer.Route(source, GameMixer.Ambient);
+    }
+
+    /// <summary>The operative's aim cone: a scene object of its own at the origin, since its fan is built in world coordinates.</summary>
+    private static void AddAimCone(World world, Hud.Hud hud)
+    {
+        var cone = world.CreateObject("PlayerFieldOfView");
+        cone.AddComponent(new MeshRenderer { Material = Palette.Translucent(Palette.OperativeAccent.WithAlpha(0.14f)) });
+        cone.AddComponent(new PlayerFieldOfView
+        {
+            fov = AimConeOpening,
+            viewDistance = AimConeReach,
+            fireRate = RifleFireRate,
+            KnifeEffect = world.Prefabs.Get(ContentNames.KnifeSlash),
+            bulletAmount = hud.BulletCount,
         });
     }
 
@@ -109,13 +196,37 @@ public static class MissionScene
         });
     }
 
-    private static void AddSpawner(World world, Hud.Hud hud, CameraController camera)
+    /// <summary>
+    /// The results animate row by row: enemies, sites, hostages, then the streak stars; the earnings
+    /// swell and ring when the doubling video pays.
+    /// </summary>
+    private static void AddCompletePanel(GameObject panel)
+    {
+        var p = panel.Transform;
+        Animator RowAnimator(int index) => p.GetChild(index).GameObject.GetComponent<Animator>()!;
+        var earn = p.GetChild(Mission.CompletePanel.EarnIndex).GameObject;
+        earn.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.Upgrade) });
+        panel.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
+        panel.AddComponent(new Mission.CompletePanel
+        {
+            kill_anim = RowAnimator(Mission.CompletePanel.EnemiesIndex),
+            hostage_anim = RowAnimator(Mission.CompletePanel.HostagesIndex),
+            Destroy_anim = RowAnimator(Mission.CompletePanel.SitesIndex),
+            monster_anim = RowAnimator(Mission.CompletePanel.StreakIndex),
+            fx = [SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.Upgrade), SoundBank.Get(SoundBank.PickupItem)],
+            aud = panel.GetComponent<Engine.Audio.AudioSource>(),
+            Star = HudIcons.Star,
+        });
+    }
+
+    private static EnemySpawner AddSpawner(World world, Hud.Hud hud, CameraController camera)
     {
         var layouts = LayoutLibrary.Shipped;
         var spawner = world.CreateObject("EnemySpawner");
-        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
-        spawner.AddComponent(new EnemySpawner
+        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.PrisonDoor) });
+        return spawner.AddComponent(new EnemySpawner
         {
+            CompletePanel = hud.CompletePanel,
             TutoialsChunck = layouts.TutorialRooms(),
             Walls = layouts.Walls(),
             KillChuncks = layouts.Chunks("kill"),

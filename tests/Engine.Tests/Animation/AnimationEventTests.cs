@@ -75,7 +75,7 @@ public sealed class AnimationEventTests
         var (f, gun) = Armed(loop: false);
         f.Step(3f, 0.25f);
         Assert.Equal(1, gun.Shots);
-        Assert.Equal(new[] { "go" }, gun.Words);
+        Assert.Equal(["go"], gun.Words);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class AnimationEventTests
         Assert.Empty(gun.Words);
         f.Step(0.7f);
         Assert.Equal(1, gun.Shots);
-        Assert.Equal(new[] { "go" }, gun.Words);
+        Assert.Equal(["go"], gun.Words);
     }
 
     [Fact]

@@ -62,4 +62,37 @@ public sealed class AudioMixerTests
 
         Assert.All(buffer, s => Assert.Equal(expectedSample, s, 0.0001f));
     }
+
+    [Theory]
+    [InlineData(false, -80f, 0f)]
+    [InlineData(true, -80f, 0.25f)]
+    public void A_source_without_a_bus_plays_through_the_default_bus_and_a_routed_one_through_its_own(bool routed, float defaultDb, float expectedSample)
+    {
+        var host = new HeadlessHost();
+        var mixer = host.World.Audio.Mixer;
+        var own = mixer.AddGroup("Own");
+        mixer.DefaultGroup = mixer.AddGroup("Default");
+        mixer.DefaultGroup.VolumeDecibels = defaultDb;
+        host.World.CreateObject("Speaker").AddComponent(new AudioSource
+        {
+            Clip = new AudioClip("tone", Enumerable.Repeat(0.5f, 4000).ToArray(), 1000),
+            Volume = 0.5f,
+            OutputGroup = routed ? own : null,
+        });
+        var buffer = new float[64];
+
+        host.World.Audio.Mix(buffer, 1000);
+
+        Assert.All(buffer, s => Assert.Equal(expectedSample, s, 0.0001f));
+    }
+
+    [Fact]
+    public void A_default_bus_of_another_mixer_is_refused()
+    {
+        var mixer = new AudioMixer();
+        var other = new AudioMixer().AddGroup("Elsewhere");
+
+        Assert.Throws<ArgumentException>(() => mixer.DefaultGroup = other);
+        Assert.Null(mixer.DefaultGroup);
+    }
 }

@@ -34,7 +34,7 @@ public sealed class QueryTests
         int kept = scene.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, two, 50f);
 
         Assert.Equal(new Collider[] { near, middle, far }, all.Take(count).Select(h => h.Collider));
-        Assert.Equal(new[] { 4.5f, 11.5f, 29.5f }, all.Take(count).Select(h => MathF.Round(h.Distance, 3)));
+        Assert.Equal([4.5f, 11.5f, 29.5f], all.Take(count).Select(h => MathF.Round(h.Distance, 3)));
         Assert.Equal(new Collider[] { near, middle }, two.Take(kept).Select(h => h.Collider));
     }
 

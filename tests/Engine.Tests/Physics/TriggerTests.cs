@@ -36,8 +36,8 @@ public sealed class TriggerTests
         walker.Transform.Position = new Vector3(9, 0, 0);
         scene.Host.StepSeconds(0.2f);
 
-        Assert.Equal(new[] { "enter body", "exit body" }, zone.Events);
-        Assert.Equal(new[] { "enter zone", "exit zone" }, mover.Events);
+        Assert.Equal(["enter body", "exit body"], zone.Events);
+        Assert.Equal(["enter zone", "exit zone"], mover.Events);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class TriggerTests
         body.SetActive(true);
         scene.Host.StepSeconds(0.1f);
 
-        Assert.Equal(new[] { "enter body", "exit body", "enter body" }, zone.Events);
+        Assert.Equal(["enter body", "exit body", "enter body"], zone.Events);
     }
 
     [Fact]
@@ -89,6 +89,6 @@ public sealed class TriggerTests
         carrier.Transform.Position = new Vector3(10, 0, 0);
         scene.Host.StepSeconds(0.2f);
 
-        Assert.Equal(new[] { "enter wall", "exit wall" }, log.Events);
+        Assert.Equal(["enter wall", "exit wall"], log.Events);
     }
 }

@@ -49,6 +49,27 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_press_that_swipes_away_and_comes_back_is_a_drag_not_a_click()
+    {
+        var button = MakeButton();
+        int clicks = 0;
+        button.Click += () => clicks++;
+        host.StepFrame();
+
+        host.World.Input.SetPointer(OnButton);
+        host.World.Input.SetMouseButton(0, true);
+        host.StepFrame();
+        host.World.Input.SetPointer(OnButton + new Vector2(300f, 0f));
+        host.StepFrame();
+        host.World.Input.SetPointer(OnButton);
+        host.StepFrame();
+        host.World.Input.SetMouseButton(0, false);
+        host.StepFrame();
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void A_disabled_button_still_covers_the_pointer()
     {
         MakeButton().Interactable = false;
@@ -83,7 +104,7 @@ public sealed class PointerTests
         host.Tap(new(140f, 140f));
         toggle.SetIsOnWithoutNotify(true);
 
-        Assert.Equal(new[] { false, true, false }, heard);
+        Assert.Equal([false, true, false], heard);
         Assert.True(toggle.IsOn);
         Assert.True(toggle.Graphic!.Enabled);
     }

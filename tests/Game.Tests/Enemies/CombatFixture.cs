@@ -74,7 +74,11 @@ internal sealed class CombatFixture
         Host.StepFrames(2);
         Operative?._Start();
         Host.StepSeconds(1.2f);
+        Begun?.Invoke();
     }
+
+    /// <summary>Runs once the fixture has begun, before the test goes on: what a player would do first.</summary>
+    public event Action? Begun;
 
     public void WalkOperativeTo(Vector3 point)
     {

@@ -55,7 +55,7 @@ public sealed class HudBuilderTests
     public void Every_counter_starts_at_nothing_over_nothing_and_every_setting_starts_on()
     {
         Assert.All(new[] { hud.Key, hud.Bomb, hud.Wirecutter, hud.HostageCount, hud.SiteCount, hud.EnemyCount }, t => Assert.Equal("0/0", t.Value));
-        Assert.Equal(new[] { "music", "ambient", "item", "radio", "vib" }, hud.Settings.Keys);
+        Assert.Equal(["music", "ambient", "item", "radio", "vib"], hud.Settings.Keys);
         Assert.All(hud.Settings.Values, t => Assert.True(t.IsOn));
     }
 }

@@ -66,7 +66,7 @@ public sealed class CompoundLayoutTests
     {
         var f = new MissionFixture(mission: 90, seed: 5).Start();
 
-        Assert.All(f.Spawner.Category, c => Assert.Contains(c, new[] { "kill", "officer" }));
+        Assert.All(f.Spawner.Category, c => Assert.True(c is "kill" or "officer", $"a chunk of category {c}"));
         Assert.Equal(f.Spawner.ChunckNumber, f.Spawner.Category.Count);
         Assert.Equal(((int)f.Spawner._matrix.X, (int)f.Spawner._matrix.Y), (f.Cam.row, f.Cam.column));
         Assert.Equal(new Vector2(5.5f, 26 * f.Cam.row - 5.5f), f.Cam.ZBound);

@@ -19,9 +19,7 @@ internal sealed class MissionFixture
     public MissionFixture(int mission, int seed = 1, ChunkContent? chunk = null, ChunkContent? room = null)
     {
         Host = new HeadlessHost(new World(seed));
-        GlobalVar.Attach(World);
         GlobalVar.Store.SetInt(PreferenceKeys.Mission, mission);
-        EnemySpawner.LevelType = EnemySpawner.Normal;
         var chunkContent = chunk ?? new ChunkContent(StartPoints: 10);
         var roomContent = room ?? new ChunkContent(StartPoints: 3);
 

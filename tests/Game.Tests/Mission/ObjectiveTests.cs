@@ -30,9 +30,9 @@ public sealed class ObjectiveTests
     public static TheoryData<int, int, int, bool[], bool[]> Handouts => new()
     {
         // carriers, prisons, sites, who carries a key, who carries a bomb
-        { 10, 3, 2, new[] { true, true, true, false, false, false, false, false, false, false }, new[] { false, false, false, true, true, false, false, false, false, false } },
-        { 3, 2, 2, new[] { true, true, false }, new[] { false, true, true } },
-        { 4, 1, 4, new[] { true, false, false, false }, new[] { true, true, true, true } },
+        { 10, 3, 2, [true, true, true, false, false, false, false, false, false, false], [false, false, false, true, true, false, false, false, false, false] },
+        { 3, 2, 2, [true, true, false], [false, true, true] },
+        { 4, 1, 4, [true, false, false, false], [true, true, true, true] },
     };
 
     [Theory]

@@ -26,8 +26,6 @@ internal sealed class PlayerFixture
     {
         Host = new HeadlessHost(new World(seed));
         var world = Host.World;
-        // The mission kind is static and outlives other tests' missions; these taps are a normal mission's.
-        Game.Mission.EnemySpawner.LevelType = Game.Mission.EnemySpawner.Normal;
 
         var ground = world.CreateObject("Ground");
         ground.Layer = Layers.Ground;

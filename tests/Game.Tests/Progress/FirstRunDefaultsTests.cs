@@ -4,7 +4,7 @@ using Game.Progress;
 
 namespace Game.Tests.Progress;
 
-public sealed class FirstRunDefaultsTests
+public sealed class FirstRunDefaultsTests : IDisposable
 {
     private readonly StringWriter logText = new();
     private readonly Logger log;
@@ -15,6 +15,8 @@ public sealed class FirstRunDefaultsTests
         log = new Logger(logText);
         store = PreferenceStore.InMemory(log);
     }
+
+    public void Dispose() => logText.Dispose();
 
     [Fact]
     public void A_later_start_keeps_usable_progress_without_a_warning()

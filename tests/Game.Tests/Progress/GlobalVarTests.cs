@@ -1,17 +1,11 @@
 using Engine.Core;
-using Engine.Storage;
 using Game.Progress;
 
 namespace Game.Tests.Progress;
 
 public sealed class GlobalVarTests
 {
-    public GlobalVarTests()
-    {
-        GlobalVar.Store = PreferenceStore.InMemory();
-        GlobalVar.Platform = null;
-        GlobalVar.Vibration = true;
-    }
+    private readonly World world = new();
 
     [Fact]
     public void A_new_installation_starts_at_mission_1_with_500_intel_and_every_skill_at_level_1()
@@ -21,7 +15,7 @@ public sealed class GlobalVarTests
 
         Assert.Equal(1, GlobalVar.MissionNumber);
         Assert.Equal(500, GlobalVar.CurrentIntel);
-        Assert.Equal(new[] { 1, 1, 1, 1, 1 }, new[] { GlobalVar.HealthLevel, GlobalVar.StealthLevel, GlobalVar.SpeedLevel, GlobalVar.EarnLevel, GlobalVar.AmmoLevel });
+        Assert.Equal([1, 1, 1, 1, 1], [GlobalVar.HealthLevel, GlobalVar.StealthLevel, GlobalVar.SpeedLevel, GlobalVar.EarnLevel, GlobalVar.AmmoLevel]);
         Assert.Equal((2, 1, 2, 2, 1), (GlobalVar.kill, GlobalVar.video, GlobalVar.completeLevel, GlobalVar.rescue, GlobalVar.destroy));
         Assert.Equal("Normal", GlobalVar.Store.GetString("Achivement"));
         Assert.True(GlobalVar.Vibration);
@@ -93,8 +87,6 @@ public sealed class GlobalVarTests
     [InlineData(false, 0)]
     public void Vibration_reaches_the_device_only_while_it_is_switched_on(bool on, int vibrations)
     {
-        var world = new World();
-        GlobalVar.Attach(world);
         GlobalVar.Vibration = on;
         GlobalVar.Vibrate();
         Assert.Equal(vibrations, world.Platform.VibrationCount);

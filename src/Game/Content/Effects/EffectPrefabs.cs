@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Content.Props;
+using Game.Content.Sounds;
 using static Game.Content.Props.PropBuilder;
 
 namespace Game.Content.Effects;
@@ -20,6 +22,8 @@ public static class EffectPrefabs
         new Prefab(ContentNames.Explosion, Explosion),
         new Prefab(ContentNames.FireBall, FireBall),
         new Prefab(ContentNames.ScoreLabel, ScoreLabel),
+        new Prefab(ContentNames.BloodSpurt, BloodSpurt),
+        new Prefab(ContentNames.KnifeSlash, KnifeSlash),
     ]);
 
     public static IReadOnlyList<Prefab> All => Table.Value;
@@ -87,6 +91,25 @@ public static class EffectPrefabs
             flame.AddComponent(new Flicker());
         }
         Part(root, "Scorch", MeshFactory.CylinderMesh(10), new(0f, -1.86f, 0f), new(2.2f, 0.01f, 2.2f), Palette.Solid(Palette.Smoke));
+    }
+
+    /// <summary>Drops flung from a struck body, heard as the hit lands.</summary>
+    private static void BloodSpurt(GameObject root)
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            var drop = Part(root, "Drop", MeshFactory.Cube, Vector3.Zero, new(0.07f), Palette.Solid(Palette.Blood * 1.3f));
+            drop.AddComponent(new Debris { Speed = 2.5f });
+        }
+        root.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundBank.Hit), PlayOnAwake = true, Volume = 0.7f });
+    }
+
+    /// <summary>A bright streak across the victim that swells for a moment where the blade went in.</summary>
+    private static void KnifeSlash(GameObject root)
+    {
+        var swell = root.World.CreateObject("Swell", root.Transform);
+        swell.AddComponent(new Expanding { From = 0.6f, To = 1.4f, Seconds = 0.25f });
+        Part(swell, "Streak", MeshFactory.Cube, Vector3.Zero, new(0.9f, 0.03f, 0.08f), Palette.Glowing(Palette.Spark), new(0f, 35f, 0f));
     }
 
     /// <summary>A score label that rises and fades; set its text through its <see cref="TextLabel"/>.</summary>

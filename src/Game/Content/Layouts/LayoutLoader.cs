@@ -172,7 +172,7 @@ public static class LayoutLoader
     /// A player start's route is the room's guided steps: one tappable step on each waypoint in
     /// order, only the first shown, each opening the next when the operative reaches it.
     /// </summary>
-    private static void AddSteps(IReadOnlyList<Transform> route, Transform frame)
+    private static void AddSteps(List<Transform> route, Transform frame)
     {
         var world = frame.GameObject.World;
         for (int i = 0; i < route.Count; i++)
@@ -198,9 +198,10 @@ public static class LayoutLoader
     private static Quaternion RotationOf(LayoutFeature f)
     {
         float yaw = f.Kind == MarkerKind.Enemy ? 180f : 0f;
-        if (f.Parameters.TryGetValue("face", out var face))
+        // A facing that does not read keeps the marker's own default rather than turning it to north.
+        if (f.Parameters.TryGetValue("face", out var face) && Directions.TryParse(face, out float faced))
         {
-            Directions.TryParse(face, out yaw);
+            yaw = faced;
         }
         if (f.RunsAlongZ)
         {
@@ -209,7 +210,7 @@ public static class LayoutLoader
         return EulerMath.FromEuler(0f, yaw, 0f);
     }
 
-    private static IReadOnlyList<Transform> RouteOf(LayoutFeature f, Dictionary<char, Transform> waypoints)
+    private static List<Transform> RouteOf(LayoutFeature f, Dictionary<char, Transform> waypoints)
     {
         if (!f.Parameters.TryGetValue("route", out var route))
         {

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Game.Enemies;
+
+namespace Game.Player;
+
+/// <summary>
+/// A gun, the operative's or a soldier's. Nothing in code pulls the trigger: the holder's firing
+/// animation calls <see cref="Fire"/> at the moment of the shot. A shot is heard by whoever stands close.
+/// </summary>
+public sealed class PlayerFire : Component
+{
+    private const string RecallCall = nameof(Recall);
+    private const float HearingDistance = 5f;
+
+    public Transform? GunHead;
+    public Prefab? Projectile;
+    public int ProjectileSpeed = 30;
+    public AudioClip? FireSound;
+    public AudioSource? aud;
+
+    /// <summary>The flash shown at the muzzle for each shot; it removes itself.</summary>
+    public Prefab? MuzzleFlash;
+
+    /// <summary>
+    /// What the holder has the gun trained on, set before it pulls the trigger. Our figures' hands are
+    /// posed procedurally and sway with the recoil, so the barrel alone would spray; trained on a
+    /// target, the gun's frame looks from the muzzle at the target's chest instead.
+    /// </summary>
+    public Transform? AimAt;
+
+    /// <summary>Height above a character's feet that a trained gun aims at: the chest.</summary>
+    public const float ChestHeight = 1.15f;
+
+    private readonly List<EnemyController> enemies = new();
+
+    protected override void Start() => aud = GetComponent<AudioSource>();
+
+    /// <summary>One bullet from the muzzle, at the gun's speed along the barrel.</summary>
+    public void Fire()
+    {
+        if (GunHead == null || Projectile == null)
+        {
+            return;
+        }
+        var bullet = Instantiate(Projectile, GunHead.Position, GunHead.Rotation);
+        if (bullet.GetComponent<Rigidbody>() is { } body)
+        {
+            var frame = Frame();
+            var local = Vector3.Transform(body.Velocity, Quaternion.Conjugate(frame));
+            local.Z = ProjectileSpeed;
+            body.Velocity = Vector3.Transform(local, frame);
+        }
+        if (MuzzleFlash != null)
+        {
+            Instantiate(MuzzleFlash, GunHead.Position, GunHead.Rotation);
+        }
+        if (aud != null && FireSound != null)
+        {
+            aud.PlayOneShot(FireSound);
+        }
+        InvokeRepeating(RecallCall, 1f, 10f);
+    }
+
+    private Quaternion Frame()
+    {
+        if (AimAt == null || AimAt.GameObject.IsDestroyed || GunHead == null)
+        {
+            return Transform.Rotation;
+        }
+        var line = AimAt.Position + new Vector3(0f, ChestHeight, 0f) - GunHead.Position;
+        return line.LengthSquared() > 1e-6f ? EulerMath.LookRotation(Vector3.Normalize(line), Vector3.UnitY) : Transform.Rotation;
+    }
+
+    /// <summary>Sends the enemies within earshot to where the operative stands, once per burst.</summary>
+    public void Recall()
+    {
+        CancelInvoke(RecallCall);
+        if (!EnemyAlerts.TryOperative(World, out var operative))
+        {
+            return;
+        }
+        var from = Transform.Position;
+        enemies.Clear();
+        FindObjectsOfType(enemies);
+        foreach (var enemy in enemies)
+        {
+            if (Vector3.Distance(enemy.Transform.Position, from) < HearingDistance)
+            {
+                enemy.point = operative;
+                enemy._state = EnemyController.AI_State._Fire;
+            }
+        }
+    }
+}
