@@ -133,7 +133,7 @@ public sealed class PreferenceFolderTests : IDisposable
         File.SetUnixFileMode(dir.File("locked"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
-    private void MakeSpecial(string kind, string path)
+    private static void MakeSpecial(string kind, string path)
     {
         switch (kind)
         {
