@@ -6,6 +6,7 @@ using Game.Content.Props;
 using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Hosting;
+using Game.Hud;
 using Game.Objects;
 using Game.Player;
 using Game.Progress;
@@ -54,9 +55,11 @@ public static class GameSetup
         BulletPrefabs.Register(library);
         OperativePrefabs.Register(library);
         EnemyPrefabs.Register(library);
+        SupportPrefabs.Register(library);
         TutorialStepPrefab.Register(library);
         PropPrefabs.Register(library);
         EffectPrefabs.Register(library);
+        ObjectiveLocators.Register(library);
     }
 
     /// <summary>Where the player's saves (and pictures, when there is no pictures folder) live.</summary>
