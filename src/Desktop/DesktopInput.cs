@@ -20,6 +20,7 @@ internal static class DesktopInput
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Q, Key.Q),
     ];
 
     public static void Feed(InputState input)

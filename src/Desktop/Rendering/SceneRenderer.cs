@@ -179,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
     private void AddInstance(MeshRenderer r)
     {
         var m = r.Material;
-        batches.Add(Mirrored(r.Transform.LocalToWorldMatrix), m.Color, m.Emission, m.Unlit);
+        batches.Add(Mirrored(r.Transform.LocalToWorldMatrix), m.Color, m.EmittedColor, m.Unlit);
     }
 
     private static void DrawLines(List<LineRenderer> lines, Vector3 eye)

@@ -15,4 +15,5 @@ public enum Key
     Down,
     Left,
     Right,
+    Q,
 }

@@ -7,10 +7,18 @@ public sealed class Material
 
     public Color Color { get; set; }
     public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Where the emission shows and in what colour, multiplied into <see cref="Emission"/>.</summary>
+    public Texture? EmissionMap { get; set; }
+
+    /// <summary>The light the surface gives off: the emission colour through its map.</summary>
+    public Color EmittedColor => EmissionMap is { } map
+        ? new Color(Emission.R * map.Average.R, Emission.G * map.Average.G, Emission.B * map.Average.B, Emission.A)
+        : Emission;
     public bool Transparent { get; set; }
 
     /// <summary>Drawn without lighting, as for glows, cones and effects.</summary>
     public bool Unlit { get; set; }
 
-    public Material Clone() => new(Color) { Emission = Emission, Transparent = Transparent, Unlit = Unlit };
+    public Material Clone() => new(Color) { Emission = Emission, EmissionMap = EmissionMap, Transparent = Transparent, Unlit = Unlit };
 }

@@ -11,6 +11,9 @@ public abstract class Selectable : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Reached by the keyboard's walk of the interface; off for a control that has a key of its own.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The pointer is over it this frame.</summary>
     public bool IsHovered => World.Ui.Hovered == this;
 

@@ -22,7 +22,7 @@ public sealed class UiNavigation
     {
         this.ui = ui;
         this.input = input;
-        unreachable = c => !c.IsUsable || c.Rect == null || !Reachable(c);
+        unreachable = c => !c.IsUsable || !c.Navigable || c.Rect == null || !Reachable(c);
     }
 
     public Selectable? Focused { get; private set; }

@@ -23,6 +23,9 @@ public sealed partial class GameController : Component
     public Button? ReviveBTN;
     public Image? HealthBar;
 
+    /// <summary>The tracks a mission draws its music from.</summary>
+    public AudioClip[] Musics = [];
+
     /// <summary>The object that plays the music, and its source.</summary>
     public GameObject? Music;
     public AudioSource? aud;
@@ -47,6 +50,17 @@ public sealed partial class GameController : Component
         Time.TimeScale = 1f;
         UpdateNavMesh();
         InitSetting();
+        PlayMusic();
+    }
+
+    private void PlayMusic()
+    {
+        if (aud == null || Musics.Length == 0)
+        {
+            return;
+        }
+        aud.Clip = Musics[Random.Range(0, Musics.Length)];
+        aud.Play();
     }
 
     public void UpdateNavMesh()

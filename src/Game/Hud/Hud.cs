@@ -29,11 +29,19 @@ public sealed class Hud
     public required Text Message { get; init; }
     public required GameObject CompletePanel { get; init; }
     public required GameObject PausePanel { get; init; }
+    public required Button Resume { get; init; }
+    public required Button OpenSettings { get; init; }
+    public required Button PauseRestart { get; init; }
+    public required Button PauseMenu { get; init; }
     public required GameObject SettingPanel { get; init; }
+    public required Button SettingBack { get; init; }
     public required GameObject LosePanel { get; init; }
     public required Button ReviveButton { get; init; }
     public required Text ReviveCount { get; init; }
     public required Button RestartButton { get; init; }
+
+    /// <summary>The buttons that leave the mission: on the completion page, the pause page and the lose page.</summary>
+    public required IReadOnlyList<Button> LeaveButtons { get; init; }
 
     /// <summary>The pause menu's toggles by their stored key: "music", "ambient", "item", "radio", "vib".</summary>
     public required IReadOnlyDictionary<string, Toggle> Settings { get; init; }

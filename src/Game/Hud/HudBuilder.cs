@@ -26,6 +26,7 @@ public static class HudBuilder
             var root = world.CreateObject("UI");
             var canvasObject = Stretch(root.Transform, "Canvas");
             var canvas = canvasObject.AddComponent(new Canvas());
+            root.AddComponent(new FPSDisplay());
             var c = canvasObject.Transform;
 
             var tools = HudToolBar.Build(c);
@@ -37,7 +38,7 @@ public static class HudBuilder
             Fill(Stretch(c, "Fade"), Color.Black.WithAlpha(0f));
             var complete = HudPages.Complete(c);
             var pause = HudPages.Pause(c);
-            var (setting, toggles) = HudPages.Setting(c);
+            var (setting, toggles, settingBack) = HudPages.Setting(c);
             var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
 
             return new Hud
@@ -62,12 +63,18 @@ public static class HudBuilder
                 EnemyCount = counters[5],
                 Message = message,
                 CompletePanel = complete,
-                PausePanel = pause,
+                PausePanel = pause.Page,
+                Resume = pause.Resume,
+                OpenSettings = pause.Settings,
+                PauseRestart = pause.Restart,
+                PauseMenu = pause.Menu,
                 SettingPanel = setting,
+                SettingBack = settingBack,
                 LosePanel = lose,
                 ReviveButton = revive,
                 ReviveCount = reviveCount,
                 RestartButton = restart,
+                LeaveButtons = [LeaveButtonOf(complete), pause.Menu, LeaveButtonOf(lose.Transform.GetChild(0).GameObject)],
                 Settings = toggles,
             };
         }
@@ -76,6 +83,8 @@ public static class HudBuilder
             world.EndBuild();
         }
     }
+
+    private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;
 
     /// <summary>An arrow that points a tutorial's player at a tool button; hidden until a tutorial step shows it.</summary>
     private static GameObject Pointer(Transform canvas, string name, Vector2 position)

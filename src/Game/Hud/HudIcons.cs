@@ -54,6 +54,38 @@ public static class HudIcons
         "...#...#....",
         "..##...##...");
 
+    /// <summary>The unlock pictures of the cut scene: the operative fading out, and the sniper rifle.</summary>
+    public static readonly Sprite Stealth = Draw("stealth", new Color(0.55f, 0.8f, 1f, 1f),
+        "....####....",
+        "...#.##.#...",
+        "...######...",
+        "..#.####.#..",
+        "....#..#....",
+        "...#....#...");
+
+    public static readonly Sprite SniperRifle = Draw("sniper-rifle", new Color(0.85f, 0.9f, 0.95f, 1f),
+        "....###.....",
+        "...........#",
+        "###########.",
+        "#####.......",
+        "##..........",
+        "............");
+
+    private static readonly string[] StarShape =
+    [
+        ".....##.....",
+        "....####....",
+        "############",
+        ".##########.",
+        "...######...",
+        "..###..###..",
+        ".##......##.",
+    ];
+
+    /// <summary>A streak star earned, and the dim outline of one not yet earned.</summary>
+    public static readonly Sprite Star = Draw("star", new Color(1f, 0.85f, 0.25f, 1f), StarShape);
+    public static readonly Sprite StarEmpty = Draw("star-empty", new Color(0.35f, 0.38f, 0.45f, 1f), StarShape);
+
     private static Sprite Draw(string name, Color ink, params string[] rows)
     {
         int width = rows[0].Length, height = rows.Length;

@@ -12,39 +12,68 @@ public static class HudPages
 {
     private static readonly Vector2 Wide = new(760f, 130f);
 
-    /// <summary>Rows 1–4 hold their value at child 0; 5 the earnings, 6–7 the doubling offer, 8 its button, 9 the mission number.</summary>
+    /// <summary>The name of the button on the completion, pause and lose pages that leaves the mission.</summary>
+    public const string LeaveButton = "Menu";
+
+    /// <summary>
+    /// Children by index, as the completion panel reads them: 0 title, 1–3 the enemies, hostages and
+    /// sites rows (value at child 0), 4 the streak stars, 5 the earnings, 6 the doubling offer, 7 its
+    /// button, 8 the way out, 9 the mission number. Rows 1–4 and the earnings animate by their cues.
+    /// </summary>
     public static GameObject Complete(Transform canvas)
     {
         var page = Page(canvas, "CompletePanel");
         var p = page.Transform;
         Label(p, "Title", "MISSION COMPLETE", 88f, Center, new Vector2(0f, -640f), new Vector2(980f, 140f));
-        Row(p, "Kills", "ENEMIES", -440f);
-        Row(p, "Hostages", "HOSTAGES", -320f);
-        Row(p, "Sites", "TARGETS", -200f);
-        Row(p, "Monster", "STREAKS", -80f);
-        var earn = Label(p, "Earn", "+0", 96f, Center, new Vector2(0f, 80f), new Vector2(760f, 150f));
+        Cued(Row(p, "Kills", "ENEMIES", -440f));
+        Cued(Row(p, "Hostages", "HOSTAGES", -320f));
+        Cued(Row(p, "Sites", "TARGETS", -200f));
+        Cued(Stars(p, -80f));
+        var earn = Label(p, "Earn", "0", 96f, Center, new Vector2(0f, 80f), new Vector2(760f, 150f));
         earn.Color = HudStyle.Highlight;
+        Label(earn.Transform, "Caption", "INTEL", 40f, BottomCenter, new Vector2(0f, 40f), Wide);
+        Cued(earn.GameObject, hidden: false);
         Label(p, "DoubleOffer", "WATCH A VIDEO FOR 2X", 40f, Center, new Vector2(0f, 210f), Wide);
         Button(p, "Double", "2X", Center, new Vector2(0f, 330f), new Vector2(420f, 130f), HudStyle.Accent);
-        Button(p, "Continue", "CONTINUE", Center, new Vector2(0f, 500f), new Vector2(520f, 130f), HudStyle.Muted);
+        Button(p, LeaveButton, "CONTINUE", Center, new Vector2(0f, 500f), new Vector2(520f, 130f), HudStyle.Muted);
         Label(p, "MissionNumber", "", 48f, Center, new Vector2(0f, -760f), Wide);
         return page;
     }
 
-    public static GameObject Pause(Transform canvas)
+    public sealed record PauseParts(GameObject Page, Button Resume, Button Settings, Button Restart, Button Menu);
+
+    /// <summary>The pause panel's choices, and a legend of the desktop keys below them.</summary>
+    public static PauseParts Pause(Transform canvas)
     {
         var page = Page(canvas, "PausePanel");
         var p = page.Transform;
-        Label(p, "Title", "PAUSED", 96f, Center, new Vector2(0f, -420f), Wide);
-        Button(p, "Resume", "RESUME", Center, new Vector2(0f, -160f), new Vector2(560f, 140f), HudStyle.Accent);
-        Button(p, "Settings", "SETTINGS", Center, new Vector2(0f, 20f), new Vector2(560f, 140f), HudStyle.Muted);
-        Button(p, "Restart", "RESTART", Center, new Vector2(0f, 200f), new Vector2(560f, 140f), HudStyle.Muted);
-        Button(p, "Menu", "MENU", Center, new Vector2(0f, 380f), new Vector2(560f, 140f), HudStyle.Danger);
-        return page;
+        Label(p, "Title", "PAUSED", 96f, Center, new Vector2(0f, -480f), Wide);
+        var resume = Button(p, "Resume", "RESUME", Center, new Vector2(0f, -240f), new Vector2(560f, 140f), HudStyle.Accent);
+        var settings = Button(p, "Settings", "SETTINGS", Center, new Vector2(0f, -60f), new Vector2(560f, 140f), HudStyle.Muted);
+        var restart = Button(p, "Restart", "RESTART", Center, new Vector2(0f, 120f), new Vector2(560f, 140f), HudStyle.Muted);
+        var menu = Button(p, LeaveButton, "MENU", Center, new Vector2(0f, 300f), new Vector2(560f, 140f), HudStyle.Danger);
+        KeyLegend(p);
+        return new PauseParts(page, resume, settings, restart, menu);
+    }
+
+    /// <summary>Two columns of key and action, the key in the pointing colour.</summary>
+    private static void KeyLegend(Transform page)
+    {
+        var keys = Element(page, "Keys", Center, new Vector2(0f, 560f), new Vector2(880f, 200f));
+        Fill(keys, HudStyle.Bar);
+        for (int i = 0; i < HudKeys.Legend.Length; i++)
+        {
+            var (key, action) = HudKeys.Legend[i];
+            var cell = Element(keys.Transform, action, Center, new Vector2(-220f + i % 2 * 440f, -45f + i / 2 * 90f), new Vector2(420f, 80f));
+            var cap = Label(Element(cell.Transform, "Key", new Vector2(0.5f, 0.5f), new Vector2(-105f, 0f), new Vector2(210f, 80f)), key, 42f, TextAnchor.MiddleRight);
+            cap.Color = HudStyle.Highlight;
+            var what = Label(Element(cell.Transform, "Action", new Vector2(0.5f, 0.5f), new Vector2(122f, 0f), new Vector2(190f, 80f)), action, 42f, TextAnchor.MiddleLeft);
+            what.Color = HudStyle.Caption;
+        }
     }
 
     /// <summary>One toggle per sound channel and vibration, keyed by the stored key it sets.</summary>
-    public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles) Setting(Transform canvas)
+    public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles, Button Back) Setting(Transform canvas)
     {
         var page = Page(canvas, "SettingPanel");
         var p = page.Transform;
@@ -66,8 +95,8 @@ public static class HudPages
             toggle.SetIsOnWithoutNotify(true);
             toggles[rows[i].Key] = toggle;
         }
-        Button(p, "Back", "BACK", Center, new Vector2(0f, 480f), new Vector2(420f, 130f), HudStyle.Muted);
-        return (page, toggles);
+        var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 480f), new Vector2(420f, 130f), HudStyle.Muted);
+        return (page, toggles, back);
     }
 
     /// <summary>Child 0 is the window; its child 2 the revive button, whose child 1 shows the revives left.</summary>
@@ -85,15 +114,38 @@ public static class HudPages
         var reviveButton = revive.AddComponent(new Button());
         Label(Element(revive.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(400f, 140f)), "REVIVE", 60f, TextAnchor.MiddleLeft);
         var count = Label(Element(revive.Transform, "Count", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(140f, 140f)), "0", 60f, TextAnchor.MiddleRight);
+        Button(w, LeaveButton, "MENU", Center, new Vector2(0f, 400f), new Vector2(520f, 110f), HudStyle.Danger);
         return (page, reviveButton, count, restart);
     }
 
+    /// <summary>Gives an element an animator whose triggers its cue plays; a hidden one waits for "appear".</summary>
+    private static void Cued(GameObject element, bool hidden = true)
+    {
+        element.AddComponent(new Engine.Animation.Animator());
+        element.AddComponent(new UiCue { HiddenUntilAppear = hidden });
+    }
+
+    /// <summary>The streak row: three stars (children 0–2), the first always lit; the panel lights the others.</summary>
+    private static GameObject Stars(Transform page, float y)
+    {
+        var row = Element(page, "Monster", Center, new Vector2(0f, y), new Vector2(760f, 100f));
+        Fill(row, HudStyle.Bar);
+        for (int i = 0; i < 3; i++)
+        {
+            var star = Fill(Element(row.Transform, "Star", new Vector2(1f, 0.5f), new Vector2(-220f + i * 90f, 0f), new Vector2(84f, 50f)), Color.White);
+            star.Sprite = i == 0 ? HudIcons.Star : HudIcons.StarEmpty;
+        }
+        Label(Element(row.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(440f, 90f)), "STREAK BONUS", 48f, TextAnchor.MiddleLeft);
+        return row;
+    }
+
     /// <summary>A result row: the value at child 0, its caption at child 1.</summary>
-    private static void Row(Transform page, string name, string caption, float y)
+    private static GameObject Row(Transform page, string name, string caption, float y)
     {
         var row = Element(page, name, Center, new Vector2(0f, y), new Vector2(760f, 100f));
         Fill(row, HudStyle.Bar);
         Label(Element(row.Transform, "Value", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(240f, 90f)), "0", 56f, TextAnchor.MiddleRight);
         Label(Element(row.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(440f, 90f)), caption, 48f, TextAnchor.MiddleLeft);
+        return row;
     }
 }

@@ -149,6 +149,7 @@ public sealed partial class EnemySpawner
     {
         var point = EnemyStartPoints[rand].Transform;
         var enemy = Instantiate(template, point.Position, point.Rotation);
+        SoldierController.GiveRoute(enemy, point.GameObject);
         if (enemy.GetComponent<NavMeshAgent>() is { } agent)
         {
             agent.AvoidancePriority = priority;
@@ -163,10 +164,5 @@ public sealed partial class EnemySpawner
         {
             Invoke(CheckFinishCall, 2f);
         }
-    }
-
-    /// <summary>The mission-end check; the mission end fills it.</summary>
-    public void CheckFinish()
-    {
     }
 }

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Game.Content;
 using Game.Content.Characters;
 using Game.Content.Sounds;
+using Game.Hud;
 
 namespace Game.Player;
 
@@ -53,6 +54,7 @@ public static class OperativePrefabs
             GunPrefabs.Arm(parts.Rifle, parts.GunHead, BulletPrefabs.OperativeBullet, speed: 40, SoundBank.Rifle);
         }
         AddKnifeHand(parts.Model);
+        parts.Goggles?.GameObject.AddComponent(new ChangeEmissive { emissive = [.. GoggleGlow.ByAvatar] });
     }
 
     private static void AddKnifeHand(GameObject model)

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Ragdoll;
 using Engine.UI;
+using Game.Hud;
 using Game.Progress;
 
 namespace Game.Player;
@@ -26,7 +27,7 @@ public sealed partial class PlayerNavMesh
         {
             HealthBar.FillAmount = HealthBase > 0f ? Math.Clamp(Health / HealthBase, 0f, 1f) : 0f;
         }
-        Play(HitClip);
+        PlaySound(HitClip);
         if (GlobalVar.Vibration)
         {
             GlobalVar.Vibrate();
@@ -54,7 +55,7 @@ public sealed partial class PlayerNavMesh
         {
             return;
         }
-        Play(DeathClip);
+        PlaySound(DeathClip);
         ragdoll!.Enabled = true;
         ragdoll.State = RagdollState.Dead;
         GlobalVar.MonsterKill = 0;
@@ -70,6 +71,7 @@ public sealed partial class PlayerNavMesh
             aud.PlayOneShot(DeathAudio);
         }
         yield return TwoSeconds;
+        LocatorHUD.SetAllVisible(World, false);
         var page = World.Find("UI/Canvas")?.Transform.Find("LosePanel");
         if (page == null)
         {
@@ -86,7 +88,8 @@ public sealed partial class PlayerNavMesh
         }
     }
 
-    private void Play(int clipIndex)
+    /// <summary>Plays one of <see cref="clipChange"/> on the operative's own source.</summary>
+    public void PlaySound(int clipIndex)
     {
         aud ??= GetComponent<AudioSource>();
         if (aud != null && clipIndex < clipChange.Count)

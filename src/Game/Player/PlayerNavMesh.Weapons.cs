@@ -18,7 +18,7 @@ public sealed partial class PlayerNavMesh
         {
             hand.Enabled = knifeOut;
         }
-        Play(knifeOut ? KnifeOutClip : RifleOutClip);
+        PlaySound(knifeOut ? KnifeOutClip : RifleOutClip);
         animWeaponSwitch?.SetBool(WeaponShown, !knifeOut);
         Cam?.anim?.SetBool(RifleView, !knifeOut);
     }

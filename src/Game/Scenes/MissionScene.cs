@@ -45,22 +45,47 @@ public static class MissionScene
         SceneLighting.AddSun(world);
         var camera = AddCamera(world, out var marker);
         var controller = AddController(world, hud, marker);
+        AddAmbience(world);
         AddAimCone(world, hud);
         AddNavigationSurface(world);
-        AddSpawner(world, hud, camera);
-        WireButtons(hud, camera, controller);
+        var spawner = AddSpawner(world, hud, camera);
+        AddCompletePanel(hud.CompletePanel);
+        WireButtons(hud, camera, controller, spawner);
     }
 
-    private static void WireButtons(Hud.Hud hud, CameraController camera, GameController controller)
+    /// <summary>
+    /// The HUD's permanent buttons are bound straight to their operations: a one-shot tutorial
+    /// button hides itself once used, which a button pressed all mission long must not.
+    /// </summary>
+    private static void WireButtons(Hud.Hud hud, CameraController camera, GameController controller, EnemySpawner spawner)
     {
-        if (hud.Stealth.GetComponent<Button>() is { } stealth)
+        foreach (var leave in hud.LeaveButtons)
         {
-            stealth.Click += camera.StealthController;
+            leave.Click += spawner.GoMenu;
         }
-        if (hud.Weapons.GetComponent<Button>() is { } weapon)
+        var stealth = hud.Stealth.GetComponent<Button>()!;
+        stealth.Click += camera.StealthController;
+        hud.PauseButton.Click += controller.Pause;
+        hud.Resume.Click += controller.Pause;
+        hud.OpenSettings.Click += controller.OpenSetting;
+        hud.PauseRestart.Click += controller.Restart;
+        hud.SettingBack.Click += controller.CloseSetting;
+        hud.RestartButton.Click += controller.Restart;
+        hud.ReviveButton.Click += () => controller.VideoRewarded(GameController.ReviveVideo);
+        var weapon = hud.Weapons.GetComponent<Button>()!;
+        foreach (var keyed in new[] { stealth, weapon, hud.PauseButton })
         {
-            weapon.Click += controller.ChangeWeapon;
+            // They have keys of their own, so the keyboard's walk of the interface passes them by.
+            keyed.Navigable = false;
         }
+        weapon.Click += controller.ChangeWeapon;
+        hud.Root.AddComponent(new HudKeys
+        {
+            PauseButton = hud.PauseButton,
+            StealthButton = stealth,
+            WeaponButton = weapon,
+            Pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel],
+        });
         hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
     }
 
@@ -114,6 +139,7 @@ public static class MissionScene
             ReviveBTN = hud.ReviveButton,
             HealthBar = hud.HealthBar,
             Music = music,
+            Musics = [SoundBank.Get(SoundBank.MusicCalm), SoundBank.Get(SoundBank.MusicTense)],
             MonsterKill = 3,
             MonsterKillSound = SoundBank.Get(SoundBank.Upgrade),
             DialogAudio = voice,
@@ -130,6 +156,14 @@ public static class MissionScene
             toggle.ValueChanged += _ => controller.ChangeSetting(key);
         }
         return controller;
+    }
+
+    /// <summary>The compound's wind, looping under everything on the ambience bus.</summary>
+    private static void AddAmbience(World world)
+    {
+        var ambience = world.CreateObject("Ambience");
+        var source = ambience.AddComponent(new Engine.Audio.AudioSource { Clip = SoundBank.Get(SoundBank.Ambience), Loop = true });
+        GameMixer.Route(source, GameMixer.Ambient);
     }
 
     /// <summary>The operative's aim cone: a scene object of its own at the origin, since its fan is built in world coordinates.</summary>
@@ -162,13 +196,37 @@ public static class MissionScene
         });
     }
 
-    private static void AddSpawner(World world, Hud.Hud hud, CameraController camera)
+    /// <summary>
+    /// The results animate row by row: enemies, sites, hostages, then the streak stars; the earnings
+    /// swell and ring when the doubling video pays.
+    /// </summary>
+    private static void AddCompletePanel(GameObject panel)
+    {
+        var p = panel.Transform;
+        Animator RowAnimator(int index) => p.GetChild(index).GameObject.GetComponent<Animator>()!;
+        var earn = p.GetChild(Mission.CompletePanel.EarnIndex).GameObject;
+        earn.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.Upgrade) });
+        panel.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
+        panel.AddComponent(new Mission.CompletePanel
+        {
+            kill_anim = RowAnimator(Mission.CompletePanel.EnemiesIndex),
+            hostage_anim = RowAnimator(Mission.CompletePanel.HostagesIndex),
+            Destroy_anim = RowAnimator(Mission.CompletePanel.SitesIndex),
+            monster_anim = RowAnimator(Mission.CompletePanel.StreakIndex),
+            fx = [SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.Upgrade), SoundBank.Get(SoundBank.PickupItem)],
+            aud = panel.GetComponent<Engine.Audio.AudioSource>(),
+            Star = HudIcons.Star,
+        });
+    }
+
+    private static EnemySpawner AddSpawner(World world, Hud.Hud hud, CameraController camera)
     {
         var layouts = LayoutLibrary.Shipped;
         var spawner = world.CreateObject("EnemySpawner");
-        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false });
-        spawner.AddComponent(new EnemySpawner
+        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.PrisonDoor) });
+        return spawner.AddComponent(new EnemySpawner
         {
+            CompletePanel = hud.CompletePanel,
             TutoialsChunck = layouts.TutorialRooms(),
             Walls = layouts.Walls(),
             KillChuncks = layouts.Chunks("kill"),

@@ -109,4 +109,21 @@ public sealed class SoundSettingTests
         Assert.Equal(before, Buses.Select(b => Level(host, b)).ToArray());
         Assert.False(host.World.Preferences.HasKey(name));
     }
+
+    [Fact]
+    public void The_mission_plays_one_of_its_tracks_on_the_music_bus_and_its_wind_on_the_ambience_bus()
+    {
+        var host = Mission();
+        var controller = host.Find<GameController>();
+        var music = controller.aud!;
+        var wind = host.World.Find("Ambience")!.GetComponent<Engine.Audio.AudioSource>()!;
+
+        Assert.True(music.IsPlaying);
+        Assert.Contains(music.Clip, controller.Musics);
+        Assert.Equal(GameMixer.Music, music.OutputGroup!.Name);
+        Assert.True(wind.IsPlaying);
+        Assert.Equal(GameMixer.Ambient, wind.OutputGroup!.Name);
+        Assert.Equal(GameMixer.Dialog, controller.DialogAudio!.OutputGroup!.Name);
+        Assert.Same(host.World.Audio.Mixer.FindGroup(GameMixer.Item), host.World.Audio.Mixer.DefaultGroup);
+    }
 }

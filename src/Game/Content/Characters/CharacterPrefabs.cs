@@ -108,7 +108,8 @@ public static class CharacterPrefabs
         var goggles = rig.World.CreateObject("Goggles", mount);
         goggles.Transform.LocalPosition = kind == CharacterKind.Boy ? new Vector3(0f, r * 0.95f, r * 0.85f) : new Vector3(0f, r * 1.15f, r * 0.9f);
         goggles.Transform.LocalScale = new(r * 1.9f, r * 0.45f, r * 0.35f);
-        goggles.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material(CharacterLook.Cyan) { Emission = CharacterLook.Cyan * 0.8f } });
+        // White light through the avatar's glow texture, once the goggles' emission switch has chosen it.
+        goggles.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material(CharacterLook.Cyan) { Emission = Color.White * 0.8f, EmissionMap = GoggleGlow.Boy } });
         return goggles.Transform;
     }
 }

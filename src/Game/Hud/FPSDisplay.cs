@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// A frame-rate readout in the bottom-left corner, sampled twice a second. While the game is
+/// paused or slowed it reads "Pause", and since it waits in game time it stays so until time runs.
+/// </summary>
+public sealed class FPSDisplay : Component
+{
+    private const float SettleTime = 0.1f;
+    private const float IntervalTime = 0.5f;
+    private static readonly WaitForSeconds PausedInterval = new(IntervalTime);
+
+    public string label = "";
+
+    /// <summary>The last measured frames per second.</summary>
+    public float count;
+
+    private float waitEnd;
+    private WaitUntil? runningWait;
+
+    protected override void Start()
+    {
+        // A wait of game time begun while time ran would never end in a pause and keep the last
+        // rate on show; this one also ends the moment time stops or slows, so "Pause" shows at once.
+        runningWait = new WaitUntil(() => Time.Time >= waitEnd || Time.TimeScale != 1f);
+        StartCoroutine(Measure());
+    }
+
+    private IEnumerator Measure()
+    {
+        while (true)
+        {
+            if (Time.TimeScale != 1f)
+            {
+                label = "Pause";
+                yield return PausedInterval;
+                continue;
+            }
+            waitEnd = Time.Time + SettleTime;
+            yield return runningWait;
+            if (Time.TimeScale != 1f)
+            {
+                continue;
+            }
+            count = Time.DeltaTime > 0f ? 1f / Time.DeltaTime : 0f;
+            label = LabelFor(count);
+            waitEnd = Time.Time + IntervalTime;
+            yield return runningWait;
+        }
+    }
+
+    /// <summary>"FPS :" and the rate to the nearest whole number, a half going to the even neighbour.</summary>
+    public static string LabelFor(float framesPerSecond) =>
+        "FPS :" + MathF.Round(framesPerSecond, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnGUI()
+    {
+        int w = Input.ScreenWidth, h = Input.ScreenHeight;
+        var rect = new UiRect(w / 20, h - h / 20, w / 6, h / 10);
+        World.Ui.Gui.Label(rect, label, w / 30, Color.White, TextAnchor.UpperCenter);
+    }
+}

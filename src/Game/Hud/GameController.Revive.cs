@@ -1,0 +1,88 @@
+using Engine.Core;
+using Engine.Ragdoll;
+using Game.Mission;
+using Game.Player;
+using Game.Progress;
+
+namespace Game.Hud;
+
+/// <summary>The second life: by a spare revive the player holds, or by a rewarded video.</summary>
+public sealed partial class GameController
+{
+    /// <summary>The argument of the lose page's revive offer.</summary>
+    public const string ReviveVideo = "revive_";
+
+    /// <summary>The argument of the completion panel's doubling offer.</summary>
+    public const string DoubleVideo = "2X";
+
+    /// <summary>The scene object that carries the rewarded-video component; it survives every scene change.</summary>
+    public const string AdvertisementObject = "Advertisement";
+
+    /// <summary>The placements the mission shows, by the names the video service knows them by.</summary>
+    public const string DoublePlacement = "2XRewarded";
+    public const string RevivePlacement = "revive_";
+
+    private const string ShowVideoCall = "ShowRewardedVideo";
+
+    /// <summary>Stands the operative up with full health and hands the lose page's place back to the mission.</summary>
+    public void RevivePlayer()
+    {
+        var operative = FindObjectOfType<PlayerNavMesh>();
+        if (operative == null || operative.Transform.ChildCount < 2
+            || operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>() is not { } ragdoll)
+        {
+            return;
+        }
+        ragdoll.State = RagdollState.Alive;
+        operative.Health = GlobalVar.HealthLevel * 20;
+        operative.HealthBase = operative.Health;
+        if (operative.myAgent != null)
+        {
+            operative.myAgent.Enabled = true;
+        }
+        if (operative.myPath != null)
+        {
+            operative.myPath.Enabled = true;
+        }
+        if (HealthBar != null)
+        {
+            HealthBar.FillAmount = operative.HealthBase > 0f ? operative.Health / operative.HealthBase : 0f;
+        }
+        LosePage?.SetActive(false);
+        LocatorHUD.SetAllVisible(World, true);
+        // Objectives met while the operative lay dead complete the mission now.
+        FindObjectOfType<EnemySpawner>()?.CheckFinish();
+    }
+
+    /// <summary>
+    /// A video offer of the mission: "2X" doubles the earnings, "revive_" spends a spare revive at
+    /// once or else asks for a video. The reward of a video arrives later, from the video service.
+    /// </summary>
+    public void VideoRewarded(string v)
+    {
+        if (v == ReviveVideo)
+        {
+            int spare = World.Preferences.GetInt(PreferenceKeys.Revive);
+            if (spare > 0)
+            {
+                World.Preferences.SetInt(PreferenceKeys.Revive, spare - 1);
+                RevivePlayer();
+                return;
+            }
+            ShowVideo(RevivePlacement);
+        }
+        else if (v == DoubleVideo)
+        {
+            ShowVideo(DoublePlacement);
+        }
+    }
+
+    /// <summary>Without the video service's object (a mission started on its own) the offer does nothing.</summary>
+    private void ShowVideo(string placement)
+    {
+        if (World.Find(AdvertisementObject) is { } advertisement)
+        {
+            MethodCache.Send(advertisement, ShowVideoCall, placement);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The desktop's keys for the HUD's own buttons: P presses pause, Space stealth, Tab or Q the weapon
+/// switch. A key does just what a click on its button does, and only while that button could be
+/// clicked: not while a page covers the HUD, nor while a tutorial still hides the button.
+/// </summary>
+public sealed class HudKeys : Component
+{
+    /// <summary>What the pause panel tells the player about these keys and the back key.</summary>
+    public static readonly (string Key, string Action)[] Legend =
+        [("ESC", "back"), ("P", "pause"), ("SPACE", "stealth"), ("TAB / Q", "weapon")];
+
+    public Button? PauseButton;
+    public Button? StealthButton;
+    public Button? WeaponButton;
+
+    /// <summary>Pages that take the keys away from the HUD while they are open.</summary>
+    public GameObject[] Pages = [];
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.P))
+        {
+            PauseButton?.Press();
+        }
+        if (AnyPageShown())
+        {
+            return;
+        }
+        if (Input.GetKeyDown(Key.Space))
+        {
+            StealthButton?.Press();
+        }
+        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Q))
+        {
+            WeaponButton?.Press();
+        }
+    }
+
+    private bool AnyPageShown()
+    {
+        foreach (var page in Pages)
+        {
+            if (page.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
