@@ -7,6 +7,7 @@ using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Hosting;
 using Game.Hud;
+using Game.Menu;
 using Game.Objects;
 using Game.Player;
 using Game.Progress;
@@ -36,13 +37,13 @@ public static class GameSetup
         GalleryScene.Register(world);
     }
 
-    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the three scenes.</summary>
-    public static void RegisterContent(World world)
+    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the three scenes; the menu's videos as shipped unless others are given.</summary>
+    public static void RegisterContent(World world, RewardedVideoSettings? videos = null)
     {
         world.Audio.Mixer = GameMixer.Build();
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
-        MenuScene.Register(world.Scenes);
+        MenuScene.Register(world.Scenes, videos ?? RewardedVideoSettings.LoadShipped(world.Log));
         CutSceneScene.Register(world.Scenes);
     }
 
