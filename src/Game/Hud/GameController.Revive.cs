@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Ragdoll;
+using Game.Content.Characters;
 using Game.Mission;
 using Game.Player;
 using Game.Progress;
@@ -29,7 +30,7 @@ public sealed partial class GameController
     {
         var operative = FindObjectOfType<PlayerNavMesh>();
         if (operative == null || operative.Transform.ChildCount < 2
-            || operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>() is not { } ragdoll)
+            || CharacterLayout.Ragdoll(operative.Transform) is not { } ragdoll)
         {
             return;
         }
@@ -49,6 +50,7 @@ public sealed partial class GameController
             HealthBar.FillAmount = operative.HealthBase > 0f ? operative.Health / operative.HealthBase : 0f;
         }
         LosePage?.SetActive(false);
+        LocatorHUD.SetAllVisible(World, true);
         // Objectives met while the operative lay dead complete the mission now.
         FindObjectOfType<EnemySpawner>()?.CheckFinish();
     }

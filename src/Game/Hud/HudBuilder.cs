@@ -8,7 +8,7 @@ namespace Game.Hud;
 
 /// <summary>
 /// Builds the mission HUD under "UI/Canvas". Other components reach its pages by child index,
-/// so the order of the canvas children is fixed: 0 tool bar, 7 completion, 8 pause, 10 lose page.
+/// so the order of the canvas children is fixed; the indices below name it.
 /// </summary>
 public static class HudBuilder
 {
