@@ -54,7 +54,7 @@ public sealed class SceneFlowTests
         host.StepSeconds(3f);
         Assert.Equal(EnemySpawner.MenuScene, world.Scenes.ActiveSceneName);
         // The tunnel flies clear of the pages.
-        Assert.False(world.Find("UI/MainPage")!.ActiveSelf);
+        Assert.False(world.FindObjectOfType<MenuPageView>()!.Main!.ActiveSelf);
         // The mission waits behind the typing until its last letter is out.
         host.RunUntil(() => world.Scenes.ActiveSceneName == MissionScene.Name, 20f, "the mission opens");
 
