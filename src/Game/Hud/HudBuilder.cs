@@ -94,9 +94,9 @@ public static class HudBuilder
     /// </summary>
     private static RadioSubtitle RadioStrip(Transform canvas, GameObject[] pages)
     {
-        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(36f, -330f), new Vector2(790f, 130f));
+        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(36f, -330f), new Vector2(680f, 130f));
         Text Row(string name, float y) =>
-            Label(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(790f, 60f)), "", 34f, TextAnchor.MiddleLeft);
+            Label(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(680f, 60f)), "", 30f, TextAnchor.MiddleLeft);
         var older = Row("Older", 0f);
         var newer = Row("Newer", 66f);
         older.Color = HudStyle.Radio.WithAlpha(0.7f);

@@ -18,7 +18,7 @@ public sealed class RadioLinesTests
             Assert.Contains(clip.Samples, s => MathF.Abs(s) > 0.2f);
             Assert.False(string.IsNullOrWhiteSpace(lines.Words[clip.Name]));
         }
-        Assert.Equal("Mayday! Intruder spotted, need backup!", lines.Words["command-1"]);
+        Assert.Equal("Mayday! Intruder, need backup!", lines.Words["command-1"]);
     }
 
     public static TheoryData<string, string> BadLists => new()
