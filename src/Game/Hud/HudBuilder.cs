@@ -94,14 +94,17 @@ public static class HudBuilder
     /// </summary>
     private static RadioSubtitle RadioStrip(Transform canvas, GameObject[] pages)
     {
-        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(36f, -330f), new Vector2(680f, 130f));
-        Text Row(string name, float y) =>
-            Label(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(680f, 60f)), "", 30f, TextAnchor.MiddleLeft);
-        var older = Row("Older", 0f);
-        var newer = Row("Newer", 66f);
-        older.Color = HudStyle.Radio.WithAlpha(0.7f);
-        newer.Color = HudStyle.Radio;
-        return strip.AddComponent(new RadioSubtitle { Rows = [older, newer], CoveringPages = pages });
+        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(30f, -320f), new Vector2(680f, 136f));
+        (Text, Image) Row(string name, float y, float alpha)
+        {
+            var backing = Fill(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(680f, 64f)), HudStyle.Bar);
+            var words = Label(Stretch(backing.Transform, "Text", 10f), "", 38f, TextAnchor.MiddleLeft);
+            words.Color = HudStyle.Radio.WithAlpha(alpha);
+            return (words, backing);
+        }
+        var (older, olderBacking) = Row("Older", 0f, 0.75f);
+        var (newer, newerBacking) = Row("Newer", 72f, 1f);
+        return strip.AddComponent(new RadioSubtitle { Rows = [older, newer], Backings = [olderBacking, newerBacking], CoveringPages = pages });
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public sealed class RadioSubtitle : Component
     /// <summary>The older row first, the newer second; both children of this strip.</summary>
     public Text[] Rows = [];
 
+    /// <summary>The dark band behind each row, shown only while its row has words.</summary>
+    public Image[] Backings = [];
+
     /// <summary>The words of each clip by the clip's name.</summary>
     public IReadOnlyDictionary<string, string> Words = new Dictionary<string, string>();
 
@@ -69,9 +72,14 @@ public sealed class RadioSubtitle : Component
             {
                 lines[i] = "";
             }
+            string shown = covered ? "" : lines[i];
             if (i < Rows.Length)
             {
-                Rows[i].Value = covered ? "" : lines[i];
+                Rows[i].Value = shown;
+            }
+            if (i < Backings.Length)
+            {
+                Backings[i].Enabled = shown.Length > 0;
             }
         }
     }
