@@ -6,6 +6,8 @@ using Game.Content.Props;
 using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Hosting;
+using Game.Hud;
+using Game.Menu;
 using Game.Objects;
 using Game.Player;
 using Game.Progress;
@@ -35,13 +37,13 @@ public static class GameSetup
         GalleryScene.Register(world);
     }
 
-    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the three scenes.</summary>
-    public static void RegisterContent(World world)
+    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the three scenes; the menu's videos as shipped unless others are given.</summary>
+    public static void RegisterContent(World world, RewardedVideoSettings? videos = null)
     {
         world.Audio.Mixer = GameMixer.Build();
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
-        MenuScene.Register(world.Scenes);
+        MenuScene.Register(world.Scenes, videos ?? RewardedVideoSettings.LoadShipped(world.Log));
         CutSceneScene.Register(world.Scenes);
     }
 
@@ -54,41 +56,32 @@ public static class GameSetup
         BulletPrefabs.Register(library);
         OperativePrefabs.Register(library);
         EnemyPrefabs.Register(library);
+        SupportPrefabs.Register(library);
         TutorialStepPrefab.Register(library);
         PropPrefabs.Register(library);
         EffectPrefabs.Register(library);
+        ObjectiveLocators.Register(library);
     }
 
+    /// <summary>Where the player's saves (and pictures, when there is no pictures folder) live.</summary>
+    public static string DataFolder(LaunchOptions options) =>
+        options.DataDir ?? PreferenceStore.DefaultDirectory(GameInfo.DataFolderName);
+
     /// <summary>
-    /// The player's store, or, for a mission started from the command line without a data folder,
-    /// a throw-away copy of it, so trying a mission never changes saved progress.
+    /// The player's store, held as the folder's one writer, or, for a mission started from the
+    /// command line without a data folder, a throw-away copy of it, so trying a mission never changes
+    /// saved progress. Throws <see cref="StorageException"/> when the folder cannot hold a store or
+    /// another copy of the game is using it.
     /// </summary>
     private static PreferenceStore OpenStore(Logger log, LaunchOptions options)
     {
-        var directory = options.DataDir ?? PreferenceStore.DefaultDirectory(GameInfo.DataFolderName);
-        var store = PreferenceStore.Open(directory, log);
+        var directory = DataFolder(options);
         if (options.Mission == null || options.DataDir != null)
         {
-            return store;
+            return PreferenceStore.OpenLocked(directory, log);
         }
-        var scratch = Path.Combine(Path.GetTempPath(), $"{GameInfo.DataFolderName}-mission-{Environment.ProcessId}");
-        log.Info($"mission {options.Mission} plays on a copy of the saved progress in {scratch}");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(scratch);
-        return store.CopyTo(scratch);
-    }
-
-    private static void TryDelete(string directory)
-    {
-        try
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A copy left behind in the temporary folder harms nothing; the system clears it.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        var copy = PreferenceStore.OpenThrowAwayCopy(directory, $"{GameInfo.DataFolderName}-mission-", log);
+        log.Info($"mission {options.Mission} plays on a copy of the saved progress in {copy.ThrowAwayFolder}");
+        return copy;
     }
 }

@@ -52,6 +52,27 @@ public sealed class GameSetupTests : IDisposable
         var after = SavedProgress(log);
         Assert.Equal(12, after.GetInt("mission"));
         Assert.Equal(4321, after.GetInt("intel"));
+        var copy = world.Preferences.ThrowAwayFolder;
+        Assert.True(Directory.Exists(copy));
+        world.Preferences.Dispose();
+        Assert.False(Directory.Exists(copy));
+    }
+
+    [Fact]
+    public void A_second_copy_of_the_game_on_the_same_saves_is_refused_while_the_first_runs()
+    {
+        var first = new World(1);
+        GameSetup.Configure(first, new LaunchOptions());
+        first.Preferences.SetInt("intel", 777);
+
+        var refused = Assert.Throws<FolderInUseException>(() => GameSetup.Configure(new World(2), new LaunchOptions()));
+        Assert.Equal(PreferenceStore.DefaultDirectory(GameInfo.DataFolderName), refused.Folder);
+
+        var second = new World(3);
+        GameSetup.Configure(second, new LaunchOptions { Mission = 5 });
+        Assert.Equal(777, second.Preferences.GetInt("intel"));
+        second.Preferences.Dispose();
+        first.Preferences.Dispose();
     }
 
     [Fact]

@@ -79,6 +79,9 @@ public sealed partial class EnemyController : Component
     public GameObject? Backpack;
     public EnemySpawner? es;
 
+    /// <summary>The waypoint loop this soldier walks instead of wandering, when its start point gave it one.</summary>
+    public SoldierController? route;
+
     private RagdollController? ragdoll;
     private NavMeshAgent? ownAgent;
     private Animator? coneAnimator;
@@ -91,6 +94,11 @@ public sealed partial class EnemyController : Component
 
     public bool IsInCombat => _state is AI_State._Assault or AI_State._Fire;
 
+    /// <summary>The soldier is alive, calm and has a waypoint loop, which then does its walking.</summary>
+    public bool FollowsRoute =>
+        route != null && route.IsActiveAndEnabled && (ragdoll == null || ragdoll.State == RagdollState.Alive)
+        && _state is AI_State._GetRandomTarget or AI_State._Patrol;
+
     protected override void Awake()
     {
         ragdoll = Transform.ChildCount > 1 ? Transform.GetChild(1).GameObject.GetComponent<RagdollController>() : null;
@@ -99,7 +107,7 @@ public sealed partial class EnemyController : Component
 
     protected override void Update()
     {
-        if (ragdoll == null || ragdoll.State != RagdollState.Dead)
+        if ((ragdoll == null || ragdoll.State != RagdollState.Dead) && !FollowsRoute)
         {
             RunHandler();
         }

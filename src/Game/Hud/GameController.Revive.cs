@@ -49,6 +49,7 @@ public sealed partial class GameController
             HealthBar.FillAmount = operative.HealthBase > 0f ? operative.Health / operative.HealthBase : 0f;
         }
         LosePage?.SetActive(false);
+        LocatorHUD.SetAllVisible(World, true);
         // Objectives met while the operative lay dead complete the mission now.
         FindObjectOfType<EnemySpawner>()?.CheckFinish();
     }

@@ -149,6 +149,7 @@ public sealed partial class EnemySpawner
     {
         var point = EnemyStartPoints[rand].Transform;
         var enemy = Instantiate(template, point.Position, point.Rotation);
+        SoldierController.GiveRoute(enemy, point.GameObject);
         if (enemy.GetComponent<NavMeshAgent>() is { } agent)
         {
             agent.AvoidancePriority = priority;

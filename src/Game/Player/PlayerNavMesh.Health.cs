@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Ragdoll;
 using Engine.UI;
+using Game.Hud;
 using Game.Progress;
 
 namespace Game.Player;
@@ -70,6 +71,7 @@ public sealed partial class PlayerNavMesh
             aud.PlayOneShot(DeathAudio);
         }
         yield return TwoSeconds;
+        LocatorHUD.SetAllVisible(World, false);
         var page = World.Find("UI/Canvas")?.Transform.Find("LosePanel");
         if (page == null)
         {

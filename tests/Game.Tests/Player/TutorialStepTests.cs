@@ -36,6 +36,8 @@ public sealed class TutorialStepTests
     {
         var host = MissionStart.Start(mission);
         var operative = host.Find<PlayerNavMesh>();
+        // The walk is about the guidance: the sniper room's guard and sniper may fire on the way.
+        operative.Health = int.MaxValue / 2;
         for (int n = 1; n <= steps; n++)
         {
             var step = Step(host, n);
