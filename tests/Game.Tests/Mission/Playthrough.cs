@@ -45,17 +45,25 @@ internal sealed class Playthrough
     public GameObject? Step(int number) =>
         Host.World.FindWithTag(Tags.PlayerStartPoint)!.Transform.Parent!.Find(LayoutLoader.StepName(number))?.GameObject;
 
-    /// <summary>Taps each step as it is shown and waits for the operative to get there, as the room leads.</summary>
-    public void FollowSteps(Action<int>? onArrival = null)
+    /// <summary>
+    /// Taps each step as it is shown and waits for the operative to get there, as the room leads;
+    /// at each step the player looks on for <paramref name="pause"/> seconds (the rifle's aim and
+    /// shot take that long) and may do something there before going on. The play stops after step
+    /// <paramref name="through"/>, at the room's end, or once the mission is won.
+    /// </summary>
+    public void FollowSteps(float pause, Action<int>? onArrival = null, int through = int.MaxValue)
     {
-        for (int n = 1; Step(n) is { } step; n++)
+        for (int n = 1; n <= through && Step(n) is { } step && !PanelShown; n++)
         {
             Host.RunUntil(() => step.ActiveSelf, 10f, $"step {n} to show");
             TapWorld(step.Transform.Position);
             Host.RunUntil(() => !step.ActiveSelf, 20f, $"the operative to reach step {n}");
+            Host.StepSeconds(pause);
             onArrival?.Invoke(n);
         }
     }
+
+    public GameObject HudButton(string name) => Host.World.Find("UI/Canvas/Tools/" + name) ?? throw new InvalidOperationException($"no {name} button");
 
     public void WaitForPanel(float seconds, string what) => Host.RunUntil(() => PanelShown, seconds, what);
 }
