@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Ragdoll;
+using Game.Content.Characters;
 using Game.Mission;
 
 namespace Game.Enemies;
@@ -101,7 +102,7 @@ public sealed partial class EnemyController : Component
 
     protected override void Awake()
     {
-        ragdoll = Transform.ChildCount > 1 ? Transform.GetChild(1).GameObject.GetComponent<RagdollController>() : null;
+        ragdoll = CharacterLayout.Ragdoll(Transform);
         ownAgent = GetComponent<NavMeshAgent>();
     }
 

@@ -19,8 +19,7 @@ public static class HeadlessMenu
     {
         var world = new World(seed);
         world.Input.SetScreenSize(screenWidth, screenHeight);
-        world.Preferences = store ?? PreferenceStore.InMemory(world.Log);
-        GameSetup.RegisterContent(world, videos ?? QuickVideos);
+        GameSetup.Compose(world, store ?? PreferenceStore.InMemory(world.Log), videos: videos ?? QuickVideos);
         world.Scenes.LoadNow(MenuScene.Name);
         return new HeadlessHost(world);
     }

@@ -38,6 +38,10 @@ public sealed partial class GameController : Component
 
     private readonly List<NavMeshSurface> surfaces = new();
 
+    /// <summary>The radio's first turn comes a little after the start, then one every 12 seconds of game time.</summary>
+    private const float ConversationDelay = 3f;
+    private const float ConversationPeriod = 12f;
+
     public void _Start()
     {
         // Missions draw many more objects than the menu, so they trade looks for frame rate.
@@ -49,6 +53,7 @@ public sealed partial class GameController : Component
         aud = Music?.GetComponent<AudioSource>();
         Time.TimeScale = 1f;
         UpdateNavMesh();
+        InvokeRepeating(nameof(StartConversation), ConversationDelay, ConversationPeriod);
         InitSetting();
         PlayMusic();
     }
@@ -85,6 +90,11 @@ public sealed partial class GameController : Component
     /// answers it; until that conversation is part of the mission, no one is listening.
     /// </summary>
     public void Mayday(EnemyController caller) => MayDayTime = Time.Time;
+
+    /// <summary>One turn of the enemies' radio conversation; until that conversation is part of the mission, no one talks.</summary>
+    public void StartConversation()
+    {
+    }
 
     /// <summary>Places a normal mission's enemies a frame after the meshes exist; a tutorial placed its own.</summary>
     public IEnumerator Spawn()

@@ -72,6 +72,10 @@ public static class MissionScene
         hud.SettingBack.Click += controller.CloseSetting;
         hud.RestartButton.Click += controller.Restart;
         hud.ReviveButton.Click += () => controller.VideoRewarded(GameController.ReviveVideo);
+        if (hud.CompletePanel.Transform.Find("Double")?.GameObject.GetComponent<Button>() is { } doubling)
+        {
+            doubling.Click += () => controller.VideoRewarded(GameController.DoubleVideo);
+        }
         var weapon = hud.Weapons.GetComponent<Button>()!;
         foreach (var keyed in new[] { stealth, weapon, hud.PauseButton })
         {
@@ -79,6 +83,9 @@ public static class MissionScene
             keyed.Navigable = false;
         }
         weapon.Click += controller.ChangeWeapon;
+        // Using a tool the tutorial points at answers the pointer.
+        stealth.Click += () => hud.StealthPointer.SetActive(false);
+        weapon.Click += () => hud.WeaponsPointer.SetActive(false);
         hud.Root.AddComponent(new HudKeys
         {
             PauseButton = hud.PauseButton,

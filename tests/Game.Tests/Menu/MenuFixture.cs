@@ -71,13 +71,17 @@ internal sealed class MenuFixture
         Host.StepFrame();
     }
 
-    /// <summary>Waits for the placement to load, shows its video and watches it to the end or skips it.</summary>
-    public void WatchVideo(string placement, bool toTheEnd)
+    /// <summary>
+    /// Waits for the placement to load, shows its video and watches it to the end or skips it, then
+    /// steps the frames given after the close (the first of them delivers the finish report).
+    /// </summary>
+    public void WatchVideo(string placement, bool toTheEnd, int framesAfterClose = 0)
     {
         Host.RunUntil(() => World.RewardedVideos.IsReady(placement), 3f, $"a video for {placement} is ready");
         Ads.ShowRewardedVideo(placement);
         Host.StepFrame();
         Host.StepSeconds(toTheEnd ? HeadlessMenu.QuickVideos.VideoSeconds + 0.2f : 0.5f);
         World.RewardedVideos.Dismiss();
+        Host.StepFrames(framesAfterClose);
     }
 }
