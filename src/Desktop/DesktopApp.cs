@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Game;
-using Game.Hosting;
 using Game.Scenes;
 using Raylib_cs;
 
@@ -15,16 +14,22 @@ internal sealed class DesktopApp
 {
     private const float FixedFrameTime = 1f / 60f;
 
+    /// <summary>The frame rate of a window whose display does not tell its own.</summary>
+    private const int FallbackFrameRate = 60;
+
     private readonly LaunchOptions options;
     private readonly World world;
+    private readonly StopSignals stop;
     private readonly string dataFolder;
+    private string? keyScreenshot;
     private bool allSaved = true;
 
-    public DesktopApp(LaunchOptions options, World world)
+    public DesktopApp(LaunchOptions options, World world, StopSignals stop)
     {
         this.options = options;
         this.world = world;
-        dataFolder = ScreenshotFolder.DataFolder(options.DataDir);
+        this.stop = stop;
+        dataFolder = DesktopSetup.DataFolder(options);
     }
 
     public int Run()
@@ -42,6 +47,7 @@ internal sealed class DesktopApp
         {
             Raylib.ToggleFullscreen();
         }
+        CapFrameRate();
         world.Platform.FullScreenChanged = on =>
         {
             if (on != Raylib.IsWindowFullscreen())
@@ -62,6 +68,22 @@ internal sealed class DesktopApp
         return status;
     }
 
+    /// <summary>
+    /// A window someone plays runs at the display's rate, even where vsync is not honoured (a virtual
+    /// screen runs uncapped on several cores otherwise); fixed-step runs and the gallery go as fast as
+    /// they can.
+    /// </summary>
+    private void CapFrameRate()
+    {
+        if (options.Frames != null || options.Gallery != null)
+        {
+            Raylib.SetTargetFPS(0);
+            return;
+        }
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(rate > 0 ? rate : FallbackFrameRate);
+    }
+
     /// <summary>A scripted tap holds the button for its frame and releases it on the next, as a real click does.</summary>
     private void PlayScriptedTaps(int frame)
     {
@@ -77,16 +99,21 @@ internal sealed class DesktopApp
 
     private int Loop(RaylibFrameOutput output)
     {
-        output.Captured += (path, ok) =>
+        output.Captured += (path, failure) =>
         {
-            allSaved &= ok;
-            if (ok)
+            if (failure == null)
             {
                 world.Log.Info($"screenshot saved to {path}");
             }
+            else if (path == keyScreenshot)
+            {
+                // A picture taken with F12 is a convenience: the game goes on without it.
+                world.Log.Warning($"could not save a screenshot to {path}: {failure}");
+            }
             else
             {
-                world.Log.Error($"could not save a screenshot to {path}");
+                allSaved = false;
+                world.Log.Error($"could not save a screenshot to {path}: {failure}");
             }
         };
         var host = new GameHost(world);
@@ -97,6 +124,10 @@ internal sealed class DesktopApp
         {
             foreach (var sheet in GalleryScene.Sheets(world.Scenes))
             {
+                if (stop.Requested)
+                {
+                    break;
+                }
                 world.Scenes.LoadNow(sheet);
                 frames += RunFrames(host, output, GalleryScene.Frames, Path.Combine(options.Gallery, GalleryScene.FileName(sheet)));
             }
@@ -105,6 +136,10 @@ internal sealed class DesktopApp
         {
             SceneChoice.LoadFirst(world, options);
             frames = RunFrames(host, output, options.Frames, options.Screenshot);
+        }
+        if (stop.Requested)
+        {
+            world.Log.Info("stopped on a signal, with everything saved");
         }
         double seconds = clock.Elapsed.TotalSeconds;
         world.Log.Info($"{frames} frames in {seconds:0.00} s ({frames / Math.Max(seconds, 1e-6):0.0} fps) at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
@@ -116,7 +151,7 @@ internal sealed class DesktopApp
     private int RunFrames(GameHost host, RaylibFrameOutput output, int? count, string? capture)
     {
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && !world.Platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.Platform.QuitRequested && !stop.Requested)
         {
             DesktopInput.Feed(world.Input);
             PlayScriptedTaps(frames);
@@ -129,7 +164,8 @@ internal sealed class DesktopApp
             frames++;
             if (world.Input.GetKeyDown(Key.F12))
             {
-                output.CapturePath = ScreenshotFolder.NewScreenshotPath(dataFolder);
+                keyScreenshot = ScreenshotFolder.NewScreenshotPath(dataFolder);
+                output.CapturePath = keyScreenshot;
             }
             if (last)
             {

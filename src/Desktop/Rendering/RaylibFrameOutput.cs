@@ -30,7 +30,8 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     /// <summary>Where to save the next frame; cleared once it is written.</summary>
     public string? CapturePath { get; set; }
 
-    public event Action<string, bool>? Captured;
+    /// <summary>A capture was tried: the path, and why it failed, or null when the picture was saved.</summary>
+    public event Action<string, string?>? Captured;
 
     public void DrawScene(World world)
     {
@@ -46,6 +47,7 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
         }
         var camera = world.Rendering.MainCamera;
         Raylib.ClearBackground(camera != null ? ToRaylib(camera.Background) : Color.Black);
+        Multisampling.Apply(world.Rendering.Quality.AntiAliasing > 0);
         scene.Draw(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -85,18 +87,27 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
         sprites.Dispose();
     }
 
-    private bool Save(string path)
+    private string? Save(string path)
     {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
+        string folder;
+        try
         {
+            folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
             Directory.CreateDirectory(folder);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"its folder cannot be created ({e.Message.TrimEnd('.')})";
+        }
+        if (Directory.Exists(path))
+        {
+            return "a folder has that name";
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        return ok;
+        return ok ? null : "the picture could not be written there";
     }
 
     private void EnsureTarget(int width, int height)

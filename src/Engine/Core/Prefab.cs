@@ -15,5 +15,12 @@ public sealed class Prefab
 
     internal void Build(GameObject root) => build(root);
 
+    /// <summary>The same prefab under the same name, finished by one more step after its own build.</summary>
+    public Prefab Then(Action<GameObject> more) => new(Name, root =>
+    {
+        build(root);
+        more(root);
+    });
+
     public override string ToString() => $"Prefab {Name}";
 }

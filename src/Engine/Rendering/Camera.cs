@@ -40,6 +40,16 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * World.Input.ScreenWidth, (1f - ndcY) * 0.5f * World.Input.ScreenHeight, depth);
     }
 
+    /// <summary>
+    /// A world point in the view's unit square: X and Y run from 0 to 1 across the view from its
+    /// bottom-left corner, Z is the depth along the view (negative behind the camera).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var screen = WorldToScreenPoint(world);
+        return new Vector3(screen.X / World.Input.ScreenWidth, 1f - screen.Y / World.Input.ScreenHeight, screen.Z);
+    }
+
     protected internal override void OnEnable() => World.Rendering.Cameras.Add(this);
     protected internal override void OnDisable() => World.Rendering.Cameras.Remove(this);
 }

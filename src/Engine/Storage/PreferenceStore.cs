@@ -6,30 +6,37 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store: int, float and string values under case-sensitive keys, kept in
-/// one file. Every change is on disk before the setter returns, written to a temporary file and
-/// swapped in, so a crash leaves either the old file or the new one. A damaged file is moved aside
-/// (never deleted) and the store starts empty. Nothing here throws at the game: failures are logged.
+/// one file. Every change is on disk before the setter returns (a group's changes when the group
+/// ends), written to a temporary file and swapped in, so a crash leaves either the old file or the
+/// new one. A damaged file is moved aside (never deleted) and the store starts empty. Once open,
+/// nothing here throws at the game: failures are logged.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "preferences.json";
 
     /// <summary>Longest key or string value accepted, in UTF-8 bytes; a larger one is refused, not written.</summary>
     public const int MaxEntryBytes = 1 << 20;
 
-    /// <summary>A file larger than this cannot have been written by the store and is treated as damaged.</summary>
-    private const long MaxFileBytes = 64L << 20;
-
     private readonly Dictionary<string, PreferenceValue> values;
     private readonly Logger? log;
+    private readonly FolderLock? folderLock;
+    private long estimatedFileBytes;
     private int groupDepth;
     private bool changedInGroup;
+    private bool closed;
+    private string? throwAwayFolder;
 
-    private PreferenceStore(string? filePath, Dictionary<string, PreferenceValue> values, Logger? log)
+    private PreferenceStore(string? filePath, Dictionary<string, PreferenceValue> values, Logger? log, FolderLock? folderLock = null)
     {
         FilePath = filePath;
         this.values = values;
         this.log = log;
+        this.folderLock = folderLock;
+        foreach (var (key, value) in values)
+        {
+            estimatedFileBytes += EstimatedBytes(key, value);
+        }
     }
 
     /// <summary>The file this store writes, or null for a store held in memory only.</summary>
@@ -43,32 +50,93 @@ public sealed class PreferenceStore
 
     public static PreferenceStore InMemory(Logger? log = null) => new(null, new(StringComparer.Ordinal), log);
 
-    /// <summary>Opens (creating when needed) the store kept in <paramref name="directory"/>.</summary>
+    /// <summary>The folder <paramref name="gameFolderName"/> in the user's data folder (see <see cref="UserFolders"/>).</summary>
+    public static string DefaultDirectory(string gameFolderName) => UserFolders.Data(gameFolderName);
+
+    /// <summary>
+    /// Opens (creating when needed) the store kept in <paramref name="directory"/>, without a claim on
+    /// the folder: for readers and tests that reopen a folder to see what a restart would find.
+    /// Throws <see cref="StorageException"/> when the folder cannot hold a store.
+    /// </summary>
     public static PreferenceStore Open(string directory, Logger log)
     {
-        Directory.CreateDirectory(directory);
+        Folders.Prepare(directory);
         var path = Path.Combine(directory, FileName);
-        DiscardUnfinishedWrite(path, log);
-        return new PreferenceStore(path, Load(path, log), log);
+        PreferenceDisk.DiscardUnfinishedWrites(path, allProcesses: false, log);
+        return new PreferenceStore(path, PreferenceLoading.Load(path, keepAside: true, log), log);
     }
 
-    /// <summary>$XDG_DATA_HOME/<paramref name="gameFolderName"/> when that is set to an absolute path, else ~/.local/share/<paramref name="gameFolderName"/>.</summary>
-    public static string DefaultDirectory(string gameFolderName) =>
-        DefaultDirectory(gameFolderName, Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultDirectory(string gameFolderName, string? xdgDataHome, string home) =>
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)
-            ? Path.Combine(xdgDataHome, gameFolderName)
-            : Path.Combine(home, ".local", "share", gameFolderName);
-
-    /// <summary>Writes this store's content into <paramref name="directory"/> and returns a store opened there; this one is untouched.</summary>
-    public PreferenceStore CopyTo(string directory)
+    /// <summary>
+    /// Opens the store in <paramref name="directory"/> as the one writer there: the folder is locked
+    /// until the store is disposed, and any other process's attempt fails with
+    /// <see cref="FolderInUseException"/>. Throws <see cref="StorageException"/> when the folder cannot hold a store.
+    /// </summary>
+    public static PreferenceStore OpenLocked(string directory, Logger log)
     {
-        Directory.CreateDirectory(directory);
-        var copy = new PreferenceStore(Path.Combine(directory, FileName), new(values, StringComparer.Ordinal), log);
-        copy.Persist();
+        Folders.Prepare(directory);
+        var folderLock = FolderLock.Acquire(directory);
+        var path = Path.Combine(directory, FileName);
+        // With the lock held, every temporary file here is left by a write that ended with its process.
+        PreferenceDisk.DiscardUnfinishedWrites(path, allProcesses: true, log);
+        return new PreferenceStore(path, PreferenceLoading.Load(path, keepAside: true, log), log, folderLock);
+    }
+
+    /// <summary>
+    /// A locked store in <paramref name="copyDirectory"/> holding what <paramref name="sourceDirectory"/>'s
+    /// store holds. The source is only read: nothing there is created, moved or removed, and another
+    /// process may be using it.
+    /// </summary>
+    public static PreferenceStore OpenCopy(string sourceDirectory, string copyDirectory, Logger log)
+    {
+        var source = PreferenceLoading.Load(Path.Combine(sourceDirectory, FileName), keepAside: false, log);
+        var copy = OpenLocked(copyDirectory, log);
+        using (copy.BeginGroup())
+        {
+            foreach (var (key, value) in source)
+            {
+                copy.Set(key, value);
+            }
+        }
         return copy;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="sourceDirectory"/>'s store for one run, in a fresh private folder
+    /// named with <paramref name="prefix"/> in the system's temporary folder; disposing the store
+    /// removes the folder. Copies left by processes that have ended are removed first.
+    /// </summary>
+    public static PreferenceStore OpenThrowAwayCopy(string sourceDirectory, string prefix, Logger log)
+    {
+        var folder = ScratchFolders.Create(prefix, log);
+        try
+        {
+            var copy = OpenCopy(sourceDirectory, folder, log);
+            copy.throwAwayFolder = folder;
+            return copy;
+        }
+        catch (StorageException)
+        {
+            ScratchFolders.Remove(folder, log);
+            throw;
+        }
+    }
+
+    /// <summary>The folder a throw-away copy lives in, or null for a store that outlives the run.</summary>
+    public string? ThrowAwayFolder => throwAwayFolder;
+
+    /// <summary>Releases the folder (and removes it, for a throw-away copy); the store writes nothing after this.</summary>
+    public void Dispose()
+    {
+        if (closed)
+        {
+            return;
+        }
+        closed = true;
+        folderLock?.Dispose();
+        if (throwAwayFolder != null)
+        {
+            ScratchFolders.Remove(throwAwayFolder, log);
+        }
     }
 
     /// <summary>
@@ -148,8 +216,9 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key))
+        if (values.Remove(key, out var old))
         {
+            estimatedFileBytes -= EstimatedBytes(key, old);
             Persist();
         }
     }
@@ -161,10 +230,19 @@ public sealed class PreferenceStore
             log?.Warning($"preference \"{Shorten(key)}\" not stored: its key is over {MaxEntryBytes} bytes");
             return;
         }
-        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        bool had = values.TryGetValue(key, out var old);
+        if (had && old.Equals(value))
         {
             return;
         }
+        long grown = estimatedFileBytes + EstimatedBytes(key, value) - (had ? EstimatedBytes(key, old) : 0);
+        if (grown > PreferenceLoading.MaxFileBytes)
+        {
+            // Written, the file would be one the next start must refuse as damaged, losing everything in it.
+            log?.Warning($"preference \"{Shorten(key)}\" not stored: the preferences would grow past {PreferenceLoading.MaxFileBytes} bytes");
+            return;
+        }
+        estimatedFileBytes = grown;
         values[key] = value;
         Persist();
     }
@@ -180,87 +258,34 @@ public sealed class PreferenceStore
         {
             return;
         }
-        var temp = TempPath(FilePath);
+        if (closed)
+        {
+            log?.Warning($"preferences not saved to {FilePath}: the store was already closed");
+            return;
+        }
+        var content = PreferenceFile.Serialize(values);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (Directory.Exists(FilePath))
             {
-                stream.Write(PreferenceFile.Serialize(values));
-                stream.Flush(flushToDisk: true);
+                // Nothing can be renamed over a folder: without moving it aside every later save would fail.
+                var aside = PreferenceDisk.MoveAside(FilePath);
+                log?.Warning($"a folder stood where the preferences file {FilePath} belongs; moved it to {aside}");
             }
-            BeforeReplace?.Invoke();
-            File.Move(temp, FilePath, overwrite: true);
+            PreferenceDisk.Replace(FilePath, content, BeforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The value stays in memory for this run; the old file is still whole.
-            log?.Warning($"preferences could not be saved to {FilePath}: {e.Message}");
+            log?.Warning($"preferences could not be saved to {FilePath}: {StorageErrors.Reason(e)}");
         }
     }
 
-    private static Dictionary<string, PreferenceValue> Load(string path, Logger log)
-    {
-        if (!File.Exists(path))
-        {
-            return new(StringComparer.Ordinal);
-        }
-        try
-        {
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                throw new FormatException($"the file is over {MaxFileBytes} bytes");
-            }
-            return PreferenceFile.Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
-        {
-            MoveAside(path, e.Message, log);
-            return new(StringComparer.Ordinal);
-        }
-    }
-
-    private static void MoveAside(string path, string reason, Logger log)
-    {
-        string aside;
-        for (int n = 1; ; n++)
-        {
-            aside = $"{path}.damaged-{n}";
-            if (!File.Exists(aside))
-            {
-                break;
-            }
-        }
-        try
-        {
-            File.Move(path, aside);
-            log.Warning($"preferences file {path} is damaged ({reason}); kept it as {aside} and started with empty preferences");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"preferences file {path} is damaged ({reason}) and could not be moved to {aside} ({e.Message}); starting with empty preferences");
-        }
-    }
-
-    /// <summary>A temporary file left by a write that never reached the swap holds nothing that was committed.</summary>
-    private static void DiscardUnfinishedWrite(string path, Logger log)
-    {
-        var temp = TempPath(path);
-        if (!File.Exists(temp))
-        {
-            return;
-        }
-        try
-        {
-            File.Delete(temp);
-            log.Info($"discarded an unfinished preferences write {temp}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"could not remove the unfinished preferences write {temp}: {e.Message}");
-        }
-    }
-
-    private static string TempPath(string path) => path + ".tmp";
+    /// <summary>
+    /// At least what the entry takes in the file: JSON may spell each character as a six-byte escape,
+    /// and the entry's type and punctuation take less than 64 bytes.
+    /// </summary>
+    private static long EstimatedBytes(string key, PreferenceValue value) => 6L * (key.Length + (value.Text?.Length ?? 0)) + 64;
 
     private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "…";
 }

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Ragdoll;
+using Game.Content.Characters;
 using Game.Mission;
 
 namespace Game.Enemies;
@@ -79,6 +80,9 @@ public sealed partial class EnemyController : Component
     public GameObject? Backpack;
     public EnemySpawner? es;
 
+    /// <summary>The waypoint loop this soldier walks instead of wandering, when its start point gave it one.</summary>
+    public SoldierController? route;
+
     private RagdollController? ragdoll;
     private NavMeshAgent? ownAgent;
     private Animator? coneAnimator;
@@ -89,17 +93,26 @@ public sealed partial class EnemyController : Component
 
     public RagdollController? Ragdoll => ragdoll;
 
+    /// <summary>The radio speaker, child 2 of the model (child 2): its animator takes "talk" and its source plays the voice.</summary>
+    public GameObject? Speaker =>
+        Transform.ChildCount > 2 && Transform.GetChild(2).ChildCount > 2 ? Transform.GetChild(2).GetChild(2).GameObject : null;
+
     public bool IsInCombat => _state is AI_State._Assault or AI_State._Fire;
+
+    /// <summary>The soldier is alive, calm and has a waypoint loop, which then does its walking.</summary>
+    public bool FollowsRoute =>
+        route != null && route.IsActiveAndEnabled && (ragdoll == null || ragdoll.State == RagdollState.Alive)
+        && _state is AI_State._GetRandomTarget or AI_State._Patrol;
 
     protected override void Awake()
     {
-        ragdoll = Transform.ChildCount > 1 ? Transform.GetChild(1).GameObject.GetComponent<RagdollController>() : null;
+        ragdoll = CharacterLayout.Ragdoll(Transform);
         ownAgent = GetComponent<NavMeshAgent>();
     }
 
     protected override void Update()
     {
-        if (ragdoll == null || ragdoll.State != RagdollState.Dead)
+        if ((ragdoll == null || ragdoll.State != RagdollState.Dead) && !FollowsRoute)
         {
             RunHandler();
         }

@@ -129,7 +129,7 @@ public sealed partial class EnemySpawner
 
     public void Spawn()
     {
-        bool standing = LevelType is Knife or Sniper or StealthTutorial;
+        bool standing = IsStandingTutorial;
         for (int i = 0; i < SoldierAmount && Soldier != null && GetFirstPoint(); i++)
         {
             var enemy = PlaceAt(Soldier, 20 + i);
@@ -149,6 +149,7 @@ public sealed partial class EnemySpawner
     {
         var point = EnemyStartPoints[rand].Transform;
         var enemy = Instantiate(template, point.Position, point.Rotation);
+        SoldierController.GiveRoute(enemy, point.GameObject);
         if (enemy.GetComponent<NavMeshAgent>() is { } agent)
         {
             agent.AvoidancePriority = priority;

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Ragdoll;
 using Engine.UI;
+using Game.Hud;
 using Game.Progress;
 
 namespace Game.Player;
@@ -70,6 +71,7 @@ public sealed partial class PlayerNavMesh
             aud.PlayOneShot(DeathAudio);
         }
         yield return TwoSeconds;
+        LocatorHUD.SetAllVisible(World, false);
         var page = World.Find("UI/Canvas")?.Transform.Find("LosePanel");
         if (page == null)
         {
@@ -81,7 +83,7 @@ public sealed partial class PlayerNavMesh
             : null;
         if (counter != null)
         {
-            int revives = World.Preferences.GetInt("revive");
+            int revives = World.Preferences.GetInt(PreferenceKeys.Revive);
             counter.Value = revives > 0 ? revives.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
     }

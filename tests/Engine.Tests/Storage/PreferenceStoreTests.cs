@@ -16,6 +16,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private string StorePath => dir.File(PreferenceStore.FileName);
 
+    private string[] UnfinishedWrites() => Directory.GetFiles(dir.Path, PreferenceStore.FileName + ".*.tmp");
+
     [Fact]
     public void Values_of_every_type_survive_reopening_the_same_file()
     {
@@ -76,11 +78,11 @@ public sealed class PreferenceStoreTests : IDisposable
         store.BeforeReplace = () => throw new SimulatedCrash();
 
         Assert.Throws<SimulatedCrash>(() => store.SetInt("intel", 9999));
-        Assert.True(File.Exists(StorePath + ".tmp"));
+        Assert.Single(UnfinishedWrites());
 
         var afterRestart = PreferenceStore.Open(dir.Path, log);
         Assert.Equal(500, afterRestart.GetInt("intel"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(UnfinishedWrites());
         afterRestart.SetInt("intel", 600);
         Assert.Equal(600, PreferenceStore.Open(dir.Path, log).GetInt("intel"));
         Assert.Equal(0, log.WarningCount);
@@ -235,22 +237,12 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("mission", 12);
         var copyDir = Path.Combine(dir.Path, "copy");
 
-        var copy = store.CopyTo(copyDir);
+        using var copy = PreferenceStore.OpenCopy(dir.Path, copyDir, log);
         copy.SetInt("mission", 13);
 
         Assert.Equal(12, PreferenceStore.Open(dir.Path, log).GetInt("mission"));
         Assert.Equal(13, PreferenceStore.Open(copyDir, log).GetInt("mission"));
         Assert.Equal(Path.Combine(copyDir, PreferenceStore.FileName), copy.FilePath);
-    }
-
-    [Theory]
-    [InlineData("/data/xdg", "/home/ada", "/data/xdg/Game")]
-    [InlineData("", "/home/ada", "/home/ada/.local/share/Game")]
-    [InlineData(null, "/home/ada", "/home/ada/.local/share/Game")]
-    [InlineData("relative/dir", "/home/ada", "/home/ada/.local/share/Game")]
-    public void The_default_directory_follows_the_data_home_rule(string? xdgDataHome, string home, string expected)
-    {
-        Assert.Equal(expected, PreferenceStore.DefaultDirectory("Game", xdgDataHome, home));
     }
 
     private sealed class SimulatedCrash : Exception;

@@ -76,19 +76,28 @@ public static class ObjectiveModels
         Point(root, "SoldierEmmitPoint", new(0f, 0f, 1.8f));
     }
 
-    /// <summary>A 2 × 2 tower on legs; the sniper stands on the platform above the centre.</summary>
+    /// <summary>
+    /// A 2 × 2 lookout: a low deck behind sandbags, open at its +Z side. The sniper stands on the deck
+    /// at "SniperPoint", low enough that shots fired along the ground still reach it, and roofless so
+    /// the camera above sees who is up there.
+    /// </summary>
     public static void SniperPost(GameObject root)
     {
-        foreach (var (x, z) in new[] { (-0.8f, -0.8f), (0.8f, -0.8f), (-0.8f, 0.8f), (0.8f, 0.8f) })
+        foreach (var (x, z) in new[] { (-0.85f, -0.85f), (0.85f, -0.85f), (-0.85f, 0.85f), (0.85f, 0.85f) })
         {
-            Block(root, "Leg", new(x, 1.5f, z), new(0.15f, 3f, 0.15f), Palette.CoverDark);
-            Solid(root, "LegCollider", new(x, 1.5f, z), new(0.2f, 3f, 0.2f));
+            Block(root, "Leg", new(x, 0.7f, z), new(0.14f, 1.4f, 0.14f), Palette.CoverDark);
         }
-        Block(root, "Platform", new(0f, 3.05f, 0f), new(2f, 0.12f, 2f), Palette.Cover);
-        Block(root, "Rail", new(0f, 3.4f, -0.95f), new(2f, 0.5f, 0.08f), Palette.CoverDark);
-        Block(root, "Roof", new(0f, 4.4f, 0f), new(2.2f, 0.1f, 2.2f), Palette.Roof);
-        Point(root, "SniperPoint", new(0f, 3.1f, 0f));
+        Block(root, "Deck", new(0f, DeckHeight / 2f, 0f), new(2f, DeckHeight, 2f), Palette.Cover);
+        Block(root, "Sandbags", new(0f, DeckHeight + 0.22f, -0.88f), new(2f, 0.44f, 0.26f), Palette.CoverDark);
+        Block(root, "Sandbags", new(-0.88f, DeckHeight + 0.22f, 0f), new(0.26f, 0.44f, 1.5f), Palette.CoverDark);
+        Block(root, "Sandbags", new(0.88f, DeckHeight + 0.22f, 0f), new(0.26f, 0.44f, 1.5f), Palette.CoverDark);
+        Block(root, "Ladder", new(0f, 0.3f, -1.1f), new(0.5f, 0.6f, 0.08f), Palette.MetalDark);
+        Solid(root, "DeckCollider", new(0f, DeckHeight / 2f, 0f), new(2f, DeckHeight, 2f));
+        Point(root, "SniperPoint", new(0f, DeckHeight, 0f));
     }
+
+    /// <summary>Height of the sniper post's deck: below the height at which the operative's rifle and the cones look.</summary>
+    public const float DeckHeight = 0.55f;
 
     /// <summary>Where freed hostages run to: a glowing ring on the ground around the operative's start.</summary>
     public static void RescueStage(GameObject root)

@@ -1,0 +1,58 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// An exclusive hold on a folder, so only one process writes a store there at a time. It is an OS
+/// lock on a file in the folder (flock on Linux), released by the kernel when the holder ends, even
+/// by a kill, so no stale lock outlives a crash.
+/// </summary>
+public sealed class FolderLock : IDisposable
+{
+    public const string FileName = ".lock";
+
+    private readonly SafeFileHandle handle;
+
+    private FolderLock(SafeFileHandle handle) => this.handle = handle;
+
+    /// <summary>Takes the lock on an existing folder; throws <see cref="FolderInUseException"/> when another process holds it.</summary>
+    public static FolderLock Acquire(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        SafeFileHandle? handle;
+        try
+        {
+            handle = NativeFiles.TryLockFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageException($"cannot write in {folder}: {StorageErrors.Reason(e)}", e);
+        }
+        return handle != null ? new FolderLock(handle) : throw new FolderInUseException(folder);
+    }
+
+    /// <summary>Whether a live process holds the lock of <paramref name="folder"/>; a folder without a lock file is not held.</summary>
+    public static bool IsHeld(string folder)
+    {
+        if (!File.Exists(Path.Combine(folder, FileName)))
+        {
+            return false;
+        }
+        try
+        {
+            Acquire(folder).Dispose();
+            return false;
+        }
+        catch (FolderInUseException)
+        {
+            return true;
+        }
+        catch (StorageException)
+        {
+            // A lock that cannot even be tried is left alone, as if held.
+            return true;
+        }
+    }
+
+    public void Dispose() => handle.Dispose();
+}

@@ -1,0 +1,59 @@
+using Engine.Core;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Reading a store's file at start-up. A damaged file is moved aside with a warning and the store
+/// starts empty.
+/// </summary>
+internal static class PreferenceLoading
+{
+    /// <summary>A file larger than this cannot have been written by the store and is treated as damaged.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    /// <summary>
+    /// The values in <paramref name="path"/>, or none when it is absent or damaged. With
+    /// <paramref name="keepAside"/> a damaged file is moved to a <c>.damaged-N</c> name (never deleted);
+    /// without, it is left where it is, for a reader that must not change the folder.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Load(string path, bool keepAside, Logger log)
+    {
+        if (!Path.Exists(path))
+        {
+            return new(StringComparer.Ordinal);
+        }
+        try
+        {
+            return PreferenceFile.Parse(PreferenceDisk.Read(path, MaxFileBytes));
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
+        {
+            var reason = e is FormatException or System.Text.Json.JsonException ? e.Message : StorageErrors.Reason(e);
+            if (keepAside)
+            {
+                KeepAside(path, reason, log);
+            }
+            else
+            {
+                log.Warning($"preferences file {path} is damaged ({reason}); reading none of it");
+            }
+            return new(StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Moves whatever stands at <paramref name="path"/> aside with one warning; returns whether it could.</summary>
+    private static bool KeepAside(string path, string reason, Logger? log)
+    {
+        try
+        {
+            var aside = PreferenceDisk.MoveAside(path);
+            log?.Warning($"preferences file {path} is damaged ({reason}); kept it as {aside} and started with empty preferences");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"preferences file {path} is damaged ({reason}) and could not be moved aside ({StorageErrors.Reason(e)}); starting with empty preferences");
+            return false;
+        }
+    }
+}
