@@ -55,13 +55,14 @@ internal sealed class SceneRenderer : IDisposable
         Camera = ToCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(Camera);
-        BeginShader(registry.Light, registry.Quality.PixelLightCount > 0);
+        bool pixelLights = registry.Quality.PixelLightCount > 0;
+        BeginShader(registry.Light, pixelLights);
         batches.Draw(0, opaqueEnd);
         if (groundTints.Count > 0)
         {
             InstancedShader.End();
             groundTints.Draw();
-            BeginShader(registry.Light);
+            BeginShader(registry.Light, pixelLights);
         }
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Navigation;
+using Engine.Storage;
 using Game.Content.Layouts;
 using Game.Objects;
 using Game.Scenes;
@@ -27,7 +28,7 @@ public sealed class HostagePlacementTests
     public void Hostages_stay_inside_their_prison_walls_once_the_walkable_surface_is_built(string layout)
     {
         var world = new World(seed: 1);
-        GameSetup.RegisterContent(world);
+        GameSetup.Compose(world, PreferenceStore.InMemory(world.Log));
         var library = LayoutLibrary.Shipped;
         var prefab = library.Chunks("rescue").Append(library.Room("rescue")).Single(p => p.Name == layout);
         world.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
