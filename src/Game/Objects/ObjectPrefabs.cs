@@ -29,9 +29,7 @@ public static class ObjectPrefabs
         library.Register(ContentNames.Hostage, root =>
         {
             CharacterPrefabs.Build(CharacterKind.Hostage, root);
-            // Locked in, the agent stays off: bound to the surface it would be pulled out of the prison,
-            // whose inside is blocked for walking until the door opens.
-            root.AddComponent(new NavMeshAgent { Speed = 0f, Radius = 0.35f, AvoidancePriority = 70, Enabled = false });
+            root.AddComponent(new NavMeshAgent { Speed = 0f, Radius = 0.35f, AvoidancePriority = 70 });
             root.AddComponent(new HostageController());
         });
         library.Register(ContentNames.Prison, Prison);
