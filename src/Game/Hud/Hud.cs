@@ -45,4 +45,7 @@ public sealed class Hud
 
     /// <summary>The pause menu's toggles by their stored key: "music", "ambient", "item", "radio", "vib".</summary>
     public required IReadOnlyDictionary<string, Toggle> Settings { get; init; }
+
+    /// <summary>The red glow at the screen's edges when the operative is hit.</summary>
+    public required HitFlash HitFlash { get; init; }
 }
