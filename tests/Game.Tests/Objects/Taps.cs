@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Enemies;
 using Game.Objects;
 using Game.Player;
@@ -76,6 +77,13 @@ internal static class Taps
     /// <summary>The text a hint shows, or null while it is hidden.</summary>
     public static string? ShownText(this HeadlessHost host, GameObject? hint) =>
         hint is { ActiveInHierarchy: true } ? hint.GetComponent<TextLabel>()?.Text : null;
+
+    /// <summary>Presses a HUD button where the screen shows it.</summary>
+    public static void TapButton(this HeadlessHost host, GameObject button)
+    {
+        var r = button.GetComponent<RectTransform>()!.ScreenRect;
+        host.Tap(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+    }
 
     /// <summary>Walks the operative by taps until it stands within <paramref name="within"/> of the goal.</summary>
     public static void WalkTo(this HeadlessHost host, Vector3 goal, float within = 0.6f, float timeoutSeconds = 30f)
