@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Game.Common;
 using Game.Enemies;
 using Game.Mission;
 using Game.Objects;
@@ -40,10 +41,123 @@ public sealed class DeviceRunTests
         Assert.True(Vector3.Dot(mount.Pivot!.Forward, towards) > 0.98f, $"the pivot looks along {mount.Pivot.Forward}");
     }
 
+    [Fact]
+    public void A_burning_laser_burns_the_operative_each_time_its_beam_sweeps_over_it()
+    {
+        var host = ChunkMission.Start("laser-hall");
+        host.StepSeconds(1.5f);
+        var operative = host.Operative();
+        var laser = host.Find<LaserMovement>();
+        var beam = laser.GetComponentInChildren<BeamEffect>()!;
+        Assert.True(laser.isHitable);
+
+        // In stealth through the soldiers' yard; the beam burns once the budget has run out.
+        host.TapButton(host.Find<EnemySpawner>().Stealth!);
+        host.WalkTo(new Vector3(6.5f, 0f, 16.5f), 0.5f);
+        Assert.True(float.IsNegativeInfinity(beam.hitTime), "the laser burned the operative in stealth");
+        var burns = new List<float>();
+        float last = beam.hitTime;
+        int health = operative.Health;
+        host.RunUntil(() =>
+        {
+            if (beam.hitTime != last)
+            {
+                last = beam.hitTime;
+                burns.Add(last);
+                Assert.Equal(health - laser.damageRate, operative.Health);
+                Assert.True(beam.rayImpact!.ActiveSelf, "no burn mark on the operative");
+            }
+            health = operative.Health;
+            return burns.Count == 3;
+        }, 15f, "three burns");
+
+        Assert.All(burns.Zip(burns.Skip(1)), pair => Assert.True(pair.Second - pair.First > BeamEffect.Cooldown, $"burns at {pair.First} and {pair.Second}"));
+    }
+
+    [Theory]
+    [InlineData(7, 4f, 15f)]
+    [InlineData(7, 9f, 15f)]
+    public void A_tripwire_laser_crossed_by_the_operative_sends_soldiers_who_could_not_see_it_into_pursuit(int seed, float x, float z)
+    {
+        var host = ChunkMission.Start("radar", seed: seed);
+        host.StepSeconds(1.5f);
+        var operative = host.Operative();
+        var tripwire = host.All<LaserMovement>().Single(l => !l.isHitable);
+        var beam = tripwire.GetComponentInChildren<BeamEffect>()!;
+        host.TapButton(host.Find<EnemySpawner>().Stealth!);
+        host.WalkTo(new Vector3(x, 0f, z), 0.6f, 6f);
+        Assert.True(float.IsNegativeInfinity(beam.hitTime), "the tripwire caught the operative in stealth");
+        var calm = host.All<EnemyController>().FindAll(e => e._state is not (EnemyController.AI_State._Assault or EnemyController.AI_State._Fire));
+        host.RunUntil(() => !float.IsNegativeInfinity(beam.hitTime), 8f, "the tripwire catching the operative");
+
+        var at = operative.Transform.Position;
+        var alerted = calm.FindAll(s => !Sees(s, at) && s._state == EnemyController.AI_State._Assault && s.point == at && !NearAnySeer(s, calm, at));
+        Assert.NotEmpty(alerted);
+        Assert.Same(tripwire.a_clip[0], tripwire.aud!.Clip);
+        Assert.True(tripwire.aud.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fence_opens_3_s_after_an_operative_with_a_wire_cutter_reaches_it_and_stays_closed_without_one(bool withCutter)
+    {
+        var host = ChunkMission.Start("fuel-dump");
+        host.StepSeconds(1.5f);
+        var operative = host.Operative();
+        var wire = host.Find<BarbedWire>();
+        var fence = wire.Transform.Position;
+        if (withCutter)
+        {
+            host.Kill(host.All<EnemyController>().Single(e => e.HasWirecutter));
+            host.TakeDropped(Tags.WireCutter);
+        }
+        Assert.Equal(withCutter ? 1 : 0, operative.wirecuttercount);
+
+        host.WalkTo(fence + new Vector3(0f, 0f, -1.4f), 0.4f);
+        host.RunUntil(() => wire.isOpening || wire.message!.GameObject.ActiveSelf, 1f, "the fence noticing the operative");
+        float reached = host.World.Time.Time;
+        host.RunUntil(() => wire.IsOpened, 4f, "the fence opening", mustHappen: withCutter);
+
+        if (!withCutter)
+        {
+            Assert.False(wire.IsDestroyed);
+            Assert.True(wire.message!.GameObject.ActiveInHierarchy, "no prompt for the missing cutter");
+            Assert.False(CanWalkThrough(host, fence));
+            return;
+        }
+        Assert.InRange(host.World.Time.Time - reached, 2.9f, 3.2f);
+        Assert.Equal(1, operative.wirecuttercount);
+        host.RunUntil(() => wire.IsDestroyed, 2.6f, "the cut fence going");
+        Assert.True(CanWalkThrough(host, fence));
+    }
+
+    private static bool CanWalkThrough(HeadlessHost host, Vector3 fence)
+    {
+        var corners = new List<Vector3>();
+        var from = fence + new Vector3(0f, 0f, -1.2f);
+        var to = fence + new Vector3(0f, 0f, 1.2f);
+        return host.World.Navigation.CalculatePath(from, to, corners) && corners.Count > 0 && Vector3.Distance(corners[^1], to) < 0.3f && PathLength(corners) < 3f;
+    }
+
+    private static float PathLength(List<Vector3> corners)
+    {
+        float length = 0f;
+        for (int i = 1; i < corners.Count; i++)
+        {
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+        }
+        return length;
+    }
+
     /// <summary>Whether a soldier's own cone holds the point: within its reach and its opening.</summary>
     private static bool Sees(EnemyController soldier, Vector3 point)
     {
-        var cone = soldier.Cone!;
+        var cone = soldier.Cone;
+        if (cone == null || !soldier.isAlive)
+        {
+            return false;
+        }
         var to = point - soldier.Transform.Position;
         var flat = Vector3.Normalize(new Vector3(to.X, 0f, to.Z));
         var head = soldier.Head!.Forward;
@@ -57,9 +171,8 @@ public sealed class DeviceRunTests
     {
         foreach (var seer in soldiers)
         {
-            float reach = seer.Cone!.AwareRadius;
             if (seer != soldier && Sees(seer, point) &&
-                (Vector3.Distance(soldier.Transform.Position, point) < reach || Vector3.Distance(soldier.Transform.Position, seer.Transform.Position) < reach))
+                (Vector3.Distance(soldier.Transform.Position, point) < seer.Cone!.AwareRadius || Vector3.Distance(soldier.Transform.Position, seer.Transform.Position) < seer.Cone.AwareRadius))
             {
                 return true;
             }

@@ -78,6 +78,22 @@ internal static class Taps
     public static string? ShownText(this HeadlessHost host, GameObject? hint) =>
         hint is { ActiveInHierarchy: true } ? hint.GetComponent<TextLabel>()?.Text : null;
 
+    /// <summary>Steps until the condition holds or the time is up; whether it held must match <paramref name="mustHappen"/>.</summary>
+    public static void RunUntil(this HeadlessHost host, Func<bool> condition, float timeoutSeconds, string description, bool mustHappen)
+    {
+        if (mustHappen)
+        {
+            host.RunUntil(condition, timeoutSeconds, description);
+            return;
+        }
+        float end = host.World.Time.UnscaledTime + timeoutSeconds;
+        while (host.World.Time.UnscaledTime < end)
+        {
+            Assert.False(condition(), $"{description} happened, and it must not");
+            host.StepFrame();
+        }
+    }
+
     /// <summary>Presses a HUD button where the screen shows it.</summary>
     public static void TapButton(this HeadlessHost host, GameObject button)
     {
@@ -135,7 +151,7 @@ internal static class Taps
             }
             last = corner;
         }
-        return TryScreenPoint(host, last, out _) ? last : throw new InvalidOperationException($"nothing between {from} and {goal} is on screen");
+        return TryScreenPoint(host, last, out _) ? last : throw new InvalidOperationException($"nothing between {from} and {goal} is on screen (goal at {host.World.Rendering.MainCamera!.WorldToScreenPoint(goal)}, operative health {host.Operative().Health})");
     }
 
     private static bool TryScreenPoint(HeadlessHost host, Vector3 point, out Vector2 screen)
