@@ -31,7 +31,7 @@ public sealed class TutorialStepTests
 
     [Theory]
     [InlineData(1, 3)]
-    [InlineData(11, 4)]
+    [InlineData(11, 8)]
     [InlineData(21, 4)]
     public void Tapping_each_step_walks_the_operative_there_along_a_drawn_path_and_opens_the_next(int mission, int steps)
     {
