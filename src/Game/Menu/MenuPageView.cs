@@ -5,7 +5,7 @@ namespace Game.Menu;
 /// <summary>
 /// Shows the interface of the stage page on view and hides the others. The panels that open over a
 /// page (offer, profile, exit) leave the page beneath as it was; while a swipe is tracked the page
-/// being left is hidden so the stage turns clear of it.
+/// being left is hidden so the stage turns clear of it, and the launch's tunnel flies clear of them all.
 /// </summary>
 public sealed class MenuPageView : Component
 {
@@ -29,7 +29,8 @@ public sealed class MenuPageView : Component
         {
             page = shown;
         }
-        if (Drag is { isDrag: true })
+        // The pages belong to the stage's view: once the launch has switched to the tunnel, none shows.
+        if (Drag is { isDrag: true } || MC.MainCamera is { ActiveSelf: false })
         {
             page = "";
         }

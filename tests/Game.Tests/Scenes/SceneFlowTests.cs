@@ -53,6 +53,8 @@ public sealed class SceneFlowTests
         ButtonNamed(host, "Start").Press();
         host.StepSeconds(3f);
         Assert.Equal(EnemySpawner.MenuScene, world.Scenes.ActiveSceneName);
+        // The tunnel flies clear of the pages.
+        Assert.False(world.FindObjectOfType<MenuPageView>()!.Main!.ActiveSelf);
         // The mission waits behind the typing until its last letter is out.
         host.RunUntil(() => world.Scenes.ActiveSceneName == MissionScene.Name, 20f, "the mission opens");
 

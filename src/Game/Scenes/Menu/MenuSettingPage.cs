@@ -29,7 +29,8 @@ public static class MenuSettingPage
         Caption(t, "VolumeCaption", "VOLUME", 40f, TopLeft, new Vector2(40f, 620f), new Vector2(300f, 70f), TextAnchor.MiddleLeft);
         var volume = UiBuilder.Slider(t, "Volume", TopLeft, new Vector2(340f, 640f), new Vector2(500f, 36f), 0f, 1f, 1f,
             MenuStyle.Track, Palette.UiAccent, Palette.UiText);
-        var avatar = PageButton(p, "Avatar", "AVATAR >", TopRight, new Vector2(-30f, 40f), new Vector2(300f, 110f));
+        // Below the currency meter, which holds the top right corner on every page.
+        var avatar = PageButton(p, "Avatar", "AVATAR >", TopRight, new Vector2(-30f, 190f), new Vector2(300f, 110f));
         return new Parts(page, back, avatar, music, ambient, item, radio, vibration, volume);
     }
 
