@@ -25,7 +25,8 @@ public static class HudBuilder
         {
             var root = world.CreateObject("UI");
             var canvasObject = Stretch(root.Transform, "Canvas");
-            var canvas = canvasObject.AddComponent(new Canvas());
+            // The counters span the whole reference width, so the HUD must never be cropped at the sides.
+            var canvas = canvasObject.AddComponent(new Canvas { ShrinkToFit = true });
             root.AddComponent(new FPSDisplay());
             var c = canvasObject.Transform;
 
