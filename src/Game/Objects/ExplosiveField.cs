@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Ragdoll;
 using Engine.Rendering;
 using Game.Common;
+using Game.Content.Characters;
 using Game.Enemies;
 using Game.Player;
 
@@ -108,7 +109,7 @@ public sealed class ExplosiveField : Component, IRayFanHandler
             Destroy(GameObject);
             return;
         }
-        var ragdoll = h.ChildCount > 1 ? h.GetChild(1).GameObject.GetComponent<RagdollController>() : null;
+        var ragdoll = CharacterLayout.Ragdoll(h);
         bool alive = ragdoll is { IsAlive: true };
         if (h.GameObject.GetComponent<HostageController>() is { } hostage)
         {

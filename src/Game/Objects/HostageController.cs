@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Navigation;
 using Engine.Ragdoll;
+using Game.Content.Characters;
 using Game.Hud;
 using Game.Mission;
 using Game.Progress;
@@ -34,8 +35,8 @@ public sealed class HostageController : Component
 
     protected override void Awake()
     {
-        anim = Transform.ChildCount > 2 ? Transform.GetChild(2).GameObject.GetComponent<Animator>() : null;
-        pm = Transform.ChildCount > 1 ? Transform.GetChild(1).GameObject.GetComponent<RagdollController>() : null;
+        anim = CharacterLayout.Animator(Transform);
+        pm = CharacterLayout.Ragdoll(Transform);
         agent = GetComponent<NavMeshAgent>();
         // Locked in: the agent stays off until the door opens, or it would walk out through the bars.
         if (agent != null)
