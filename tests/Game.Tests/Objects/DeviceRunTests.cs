@@ -53,7 +53,7 @@ public sealed class DeviceRunTests
 
         // In stealth through the soldiers' yard; the beam burns once the budget has run out.
         host.TapButton(host.Find<EnemySpawner>().Stealth!);
-        host.WalkTo(new Vector3(6.5f, 0f, 16.5f), 0.5f);
+        host.WalkTo(new Vector3(6.5f, 0f, 16.8f), 0.4f);
         Assert.True(float.IsNegativeInfinity(beam.hitTime), "the laser burned the operative in stealth");
         var burns = new List<float>();
         float last = beam.hitTime;
