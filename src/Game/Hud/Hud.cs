@@ -46,6 +46,8 @@ public sealed class Hud
     /// <summary>The pause menu's toggles by their stored key: "music", "ambient", "item", "radio", "vib".</summary>
     public required IReadOnlyDictionary<string, Toggle> Settings { get; init; }
 
+    /// <summary>The strip that writes out the soldiers' radio chatter.</summary>
+    public required RadioSubtitle Radio { get; init; }
     /// <summary>The red glow at the screen's edges when the operative is hit.</summary>
     public required HitFlash HitFlash { get; init; }
 }

@@ -26,7 +26,8 @@ public sealed class WorldCollectionTests
     public void After_a_scene_change_nothing_of_the_old_scene_is_reachable()
     {
         var host = HeadlessMission.Start(150, seed: 5);
-        var (spawner, figures) = StepAndWatch(host, frames: 60);
+        // Long enough for sounds to have played out and soldiers to have walked and been alerted.
+        var (spawner, figures) = StepAndWatch(host, frames: 600);
 
         host.World.Scenes.LoadNow(MissionScene.Name);
         host.StepFrames(10);
