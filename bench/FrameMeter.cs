@@ -3,14 +3,23 @@ using Engine.Hosting;
 
 namespace Bench;
 
-/// <summary>Per-frame time and allocation of a headless host, after a warm-up that lets caches and pools settle.</summary>
+/// <summary>Per-frame time and allocation of a headless host, after a warm-up that lets the compiled code, caches and pools settle.</summary>
 public static class FrameMeter
 {
+    private const int WarmUpRoundFrames = 30;
+
     public readonly record struct Result(double MeanMs, double MedianMs, double P99Ms, double BytesPerFrame);
 
-    public static Result Measure(HeadlessHost host, int warmupFrames, int measuredFrames)
+    /// <summary>Steps the host until its frame time is steady, then measures.</summary>
+    public static Result Measure(HeadlessHost host, int measuredFrames, BenchReport report)
     {
-        host.StepFrames(warmupFrames);
+        SteadyWarmUp.Report(report, SteadyWarmUp.Run(() => TimeFrames(host, WarmUpRoundFrames)));
+        return MeasureNow(host, measuredFrames);
+    }
+
+    /// <summary>Measures at once: for a host whose code a throw-away copy has already warmed up.</summary>
+    public static Result MeasureNow(HeadlessHost host, int measuredFrames)
+    {
         var times = new double[measuredFrames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < measuredFrames; i++)
@@ -28,6 +37,14 @@ public static class FrameMeter
         }
         int p99 = Math.Min(measuredFrames - 1, (int)Math.Ceiling(measuredFrames * 0.99) - 1);
         return new Result(sum / measuredFrames, times[measuredFrames / 2], times[p99], (double)bytes / measuredFrames);
+    }
+
+    /// <summary>Mean time of the next <paramref name="frames"/> frames.</summary>
+    public static double TimeFrames(HeadlessHost host, int frames)
+    {
+        long start = Stopwatch.GetTimestamp();
+        host.StepFrames(frames);
+        return Stopwatch.GetElapsedTime(start).TotalSeconds / frames;
     }
 
     public static void Report(BenchReport report, Result result)

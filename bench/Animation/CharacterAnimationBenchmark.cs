@@ -8,9 +8,7 @@ public sealed class CharacterAnimationBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         // The drop is high enough that the dead keep tumbling through the measured stretch.
-        CharacterCrowd.WarmUp();
-        var host = CharacterCrowd.Build(living: 60, dead: 10, new());
-        var result = FrameMeter.Measure(host, warmupFrames: 30, measuredFrames: 120);
-        FrameMeter.Report(report, result);
+        var (falling, _) = CharacterCrowd.MeasureFalling(living: 60, dead: 10, new(), report);
+        FrameMeter.Report(report, falling);
     }
 }

@@ -14,14 +14,29 @@ public static class CharacterCrowd
 {
     public const float DropHeight = 20f;
 
+    /// <summary>Frames a crowd stands before it is measured, and how many are measured: its dead fall throughout.</summary>
+    public const int SettleFrames = 30;
+    public const int MeasuredFrames = 120;
+
     /// <summary>
-    /// Runs a throwaway crowd long enough for the runtime to finish compiling the hot paths, so
-    /// the measured crowd, built fresh while its dead are still falling, times steady code.
+    /// Measures fresh crowds over and over until the runtime has finished compiling the hot paths,
+    /// so the measured crowd, built fresh while its dead are still falling, times steady code.
     /// </summary>
-    public static void WarmUp()
+    public static SteadyWarmUp.Result WarmUp(int living, int dead) =>
+        SteadyWarmUp.Run(() =>
+        {
+            var host = Build(living, dead, new());
+            host.StepFrames(SettleFrames);
+            return FrameMeter.TimeFrames(host, MeasuredFrames);
+        });
+
+    /// <summary>A fresh crowd measured while its dead fall, after crowds like it warmed the code up.</summary>
+    public static (FrameMeter.Result Falling, HeadlessHost Host) MeasureFalling(int living, int dead, List<RagdollController> bodies, BenchReport report)
     {
-        var host = Build(living: 60, dead: 10, new());
-        host.StepFrames(600);
+        SteadyWarmUp.Report(report, WarmUp(living, dead));
+        var host = Build(living, dead, bodies);
+        host.StepFrames(SettleFrames);
+        return (FrameMeter.MeasureNow(host, MeasuredFrames), host);
     }
 
     public static HeadlessHost Build(int living, int dead, List<RagdollController> bodies)

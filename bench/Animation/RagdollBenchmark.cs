@@ -15,13 +15,11 @@ public sealed class RagdollBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         var bodies = new List<RagdollController>();
-        CharacterCrowd.WarmUp();
-        var host = CharacterCrowd.Build(living: 0, dead: Dead, bodies);
-        var falling = FrameMeter.Measure(host, warmupFrames: 30, measuredFrames: 120);
+        var (falling, host) = CharacterCrowd.MeasureFalling(living: 0, dead: Dead, bodies, report);
         report.Note($"{Dead} bodies falling from {CharacterCrowd.DropHeight} m");
         FrameMeter.Report(report, falling);
         host.RunUntil(() => AllResting(bodies), 60f, "every body comes to rest");
-        var resting = FrameMeter.Measure(host, warmupFrames: 30, measuredFrames: 600);
+        var resting = FrameMeter.Measure(host, measuredFrames: 600, report);
         report.Note($"{Dead} bodies lying still");
         FrameMeter.Report(report, resting);
     }

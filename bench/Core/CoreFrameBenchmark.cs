@@ -36,7 +36,7 @@ public sealed class CoreFrameBenchmark : IBenchmark
                     break;
             }
         }
-        var result = FrameMeter.Measure(host, warmupFrames: 300, measuredFrames: 2000);
+        var result = FrameMeter.Measure(host, measuredFrames: 2000, report);
         report.Figure("components", Components, "");
         FrameMeter.Report(report, result);
     }

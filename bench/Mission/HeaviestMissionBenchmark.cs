@@ -22,7 +22,7 @@ public sealed class HeaviestMissionBenchmark : IBenchmark
         var spawner = host.World.FindObjectOfType<EnemySpawner>()!;
         var soldiers = new List<EnemyController>();
         host.World.FindObjectsOfType(soldiers);
-        var result = FrameMeter.Measure(host, warmupFrames: 300, measuredFrames: 1200);
+        var result = FrameMeter.Measure(host, measuredFrames: 1200, report);
         FrameMeter.Report(report, result);
         report.Note($"mission {Mission}, seed {seed}: {spawner.ChunckNumber} chunks, {soldiers.Count} soldiers, {host.World.Physics.ColliderCount} colliders");
     }

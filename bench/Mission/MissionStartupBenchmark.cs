@@ -14,24 +14,26 @@ public sealed class MissionStartupBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
+        int warmUpSeed = 0;
+        SteadyWarmUp.Report(report, SteadyWarmUp.Run(() => StartUpMs(seed: --warmUpSeed)));
         var times = new double[Runs];
-        for (int i = -5; i < Runs; i++)
+        for (int i = 0; i < Runs; i++)
         {
-            var world = HeadlessMission.Prepare(Mission, seed: 1000 + i);
-            long start = Stopwatch.GetTimestamp();
-            world.Scenes.LoadNow(MissionScene.Name);
-            // The spawner's set-up runs as the scene's components start: the first frame.
-            var host = new Engine.Hosting.HeadlessHost(world);
-            host.StepFrame();
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i >= 0)
-            {
-                times[i] = ms;
-            }
+            times[i] = StartUpMs(seed: 1000 + i);
         }
         Array.Sort(times);
         report.Figure("median start-up", times[Runs / 2], "ms");
         report.Figure("worst start-up", times[^1], "ms");
         report.Note($"mission {Mission}, {Runs} seeds, scene build + first frame (layout, counters, navigation build)");
+    }
+
+    private static double StartUpMs(int seed)
+    {
+        var world = HeadlessMission.Prepare(Mission, seed);
+        long start = Stopwatch.GetTimestamp();
+        world.Scenes.LoadNow(MissionScene.Name);
+        // The spawner's set-up runs as the scene's components start: the first frame.
+        new Engine.Hosting.HeadlessHost(world).StepFrame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

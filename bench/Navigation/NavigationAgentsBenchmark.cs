@@ -27,7 +27,7 @@ public sealed class NavigationAgentsBenchmark : IBenchmark
             go.AddComponent(new NavMeshAgent { Speed = 3f, AvoidancePriority = 20 + i });
             go.AddComponent(new Wanderer { Targets = targets, Next = i * 7 });
         }
-        var result = FrameMeter.Measure(host, warmupFrames: 300, measuredFrames: 3000);
+        var result = FrameMeter.Measure(host, measuredFrames: 3000, report);
         report.Figure("agents", Agents, "");
         FrameMeter.Report(report, result);
     }

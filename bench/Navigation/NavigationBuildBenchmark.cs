@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Navigation;
 
 namespace Bench.Navigation;
 
@@ -13,17 +14,22 @@ public sealed class NavigationBuildBenchmark : IBenchmark
     {
         var host = BenchCompound.Host();
         var surface = BenchCompound.Build(host.World);
-        surface.BuildNavMesh();
+        SteadyWarmUp.Report(report, SteadyWarmUp.Run(() => BuildMs(surface)));
         var times = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
-            long start = Stopwatch.GetTimestamp();
-            surface.BuildNavMesh();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times[i] = BuildMs(surface);
         }
         Array.Sort(times);
         report.Figure("obstacles", BenchCompound.Obstacles, "boxes");
         report.Figure("median build", times[Runs / 2], "ms");
         report.Figure("worst build", times[^1], "ms");
+    }
+
+    private static double BuildMs(NavMeshSurface surface)
+    {
+        long start = Stopwatch.GetTimestamp();
+        surface.BuildNavMesh();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

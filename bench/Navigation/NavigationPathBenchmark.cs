@@ -7,6 +7,7 @@ namespace Bench.Navigation;
 public sealed class NavigationPathBenchmark : IBenchmark
 {
     private const int Queries = 2000;
+    private const int WarmUpQueries = 100;
 
     public string Name => "nav-path";
 
@@ -17,10 +18,16 @@ public sealed class NavigationPathBenchmark : IBenchmark
         var navigation = host.World.Navigation;
         var points = BenchCompound.WalkablePoints(host.World, Queries * 2, seed: 11);
         var corners = new List<Vector3>(64);
-        for (int i = 0; i < 100; i++)
+        int warmUpQuery = 0;
+        SteadyWarmUp.Report(report, SteadyWarmUp.Run(() =>
         {
-            navigation.CalculatePath(points[i], points[^(i + 1)], corners);
-        }
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < WarmUpQueries; i++, warmUpQuery = (warmUpQuery + 1) % points.Length)
+            {
+                navigation.CalculatePath(points[warmUpQuery], points[^(warmUpQuery + 1)], corners);
+            }
+            return Stopwatch.GetElapsedTime(start).TotalSeconds / WarmUpQueries;
+        }));
         var times = new double[Queries];
         long cornerTotal = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();

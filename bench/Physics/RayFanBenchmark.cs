@@ -14,6 +14,7 @@ public sealed class RayFanBenchmark : IBenchmark
 {
     private const int Rounds = 3000;
     private const int Batches = 10;
+    private const int WarmUpRounds = 50;
     private const float Opening = 90f;
     private const float DegreesPerRay = 10f;
 
@@ -28,8 +29,14 @@ public sealed class RayFanBenchmark : IBenchmark
     {
         var scene = new CompoundScene(seed: 3);
         int mask = LayerMask.Except(CompoundScene.CharacterLayer);
-        // Long enough for the tiered compiler to settle on optimised code before measuring.
-        Cast(scene, 0, 1500, mask);
+        int warmUpRound = 0;
+        SteadyWarmUp.Report(report, SteadyWarmUp.Run(() =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            var (rays, _) = Cast(scene, warmUpRound, WarmUpRounds, mask);
+            warmUpRound += WarmUpRounds;
+            return Stopwatch.GetElapsedTime(start).TotalSeconds / rays;
+        }));
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long rays = 0, hits = 0;
         double seconds = 0;

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Game;
-using Game.Hosting;
 using Game.Scenes;
 using Raylib_cs;
 
@@ -30,7 +29,7 @@ internal sealed class DesktopApp
         this.options = options;
         this.world = world;
         this.stop = stop;
-        dataFolder = GameSetup.DataFolder(options);
+        dataFolder = DesktopSetup.DataFolder(options);
     }
 
     public int Run()

@@ -1,7 +1,5 @@
 using Engine.Core;
 using Engine.Storage;
-using Game;
-using Game.Hosting;
 
 namespace Desktop;
 
@@ -35,7 +33,7 @@ public static class Program
         var world = new World(options.Seed ?? Environment.TickCount, new Logger(Console.Out));
         try
         {
-            GameSetup.Configure(world, options);
+            DesktopSetup.Compose(world, options);
         }
         catch (FolderInUseException e)
         {

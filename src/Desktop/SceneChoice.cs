@@ -1,6 +1,5 @@
 using Desktop.Demo;
 using Engine.Core;
-using Game.Hosting;
 
 namespace Desktop;
 

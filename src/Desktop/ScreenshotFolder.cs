@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Game;
 
 namespace Desktop;
@@ -8,11 +9,7 @@ internal static class ScreenshotFolder
     /// <summary>The pictures folder when there is one, else the data folder.</summary>
     public static string NewScreenshotPath(string dataFolder)
     {
-        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (string.IsNullOrEmpty(pictures) || !Path.IsPathFullyQualified(pictures) || !Directory.Exists(pictures))
-        {
-            pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-        }
+        var pictures = UserFolders.Pictures();
         var folder = Directory.Exists(pictures) ? pictures : dataFolder;
         return Path.Combine(folder, $"{GameInfo.DataFolderName}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }

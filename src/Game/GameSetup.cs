@@ -5,8 +5,8 @@ using Game.Content.Effects;
 using Game.Content.Props;
 using Game.Content.Sounds;
 using Game.Enemies;
-using Game.Hosting;
 using Game.Hud;
+using Game.Menu;
 using Game.Objects;
 using Game.Player;
 using Game.Progress;
@@ -15,38 +15,47 @@ using Game.Scenes;
 namespace Game;
 
 /// <summary>
-/// The composition of the game for a host: the preference store, the progress record, every prefab
-/// and scene. A direct launch runs the same first-run and load step the menu would.
+/// The one composition of the game, used by every host (the desktop, tests, bots and benchmarks):
+/// the preference store, the progress record, the mixer, every prefab and scene. Which store a
+/// host hands in is its own policy.
 /// </summary>
 public static class GameSetup
 {
-    public static void Configure(World world, LaunchOptions options)
+    /// <summary>
+    /// Puts the game together on <paramref name="store"/>: the first-run and load step the menu would
+    /// run, then the content. <paramref name="mission"/> and <paramref name="avatar"/>, when given,
+    /// are written to the store first, as a direct start of that mission would; the menu's videos
+    /// are as shipped unless others are given.
+    /// </summary>
+    public static void Compose(World world, PreferenceStore store, int? mission = null, int? avatar = null, RewardedVideoSettings? videos = null)
     {
-        world.Preferences = OpenStore(world.Log, options);
-        FirstRunDefaults.WriteIfFirstRun(world.Preferences);
-        if (options.Mission is int mission)
+        world.Preferences = store;
+        FirstRunDefaults.WriteIfFirstRun(store);
+        if (mission is int chosen)
         {
-            world.Preferences.SetInt(PreferenceKeys.Mission, mission);
+            store.SetInt(PreferenceKeys.Mission, chosen);
+        }
+        if (avatar is int figure)
+        {
+            store.SetInt(PreferenceKeys.Avatar, figure);
         }
         GlobalVar.LoadFromPreferences();
         // Missions draw without anti-aliasing, and the window's multisampling is chosen when it
         // opens; with the mission as the first scene, its quality applies from the start.
         world.Rendering.Quality.AntiAliasing = 0;
-        RegisterContent(world);
-        GalleryScene.Register(world);
+        RegisterContent(world, videos);
     }
 
-    /// <summary>What every host's world needs before a mission can load: the mixer, the prefabs and the three scenes.</summary>
-    public static void RegisterContent(World world)
+    private static void RegisterContent(World world, RewardedVideoSettings? videos = null)
     {
         world.Audio.Mixer = GameMixer.Build();
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
-        MenuScene.Register(world.Scenes);
+        MenuScene.Register(world.Scenes, videos ?? RewardedVideoSettings.LoadShipped(world.Log));
         CutSceneScene.Register(world.Scenes);
     }
 
-    public static void RegisterPrefabs(PrefabLibrary library)
+    private static void RegisterPrefabs(PrefabLibrary library)
     {
         // Later registrations replace earlier ones of the same name, and the content's props only fill
         // names still free: the figures first, then the game objects built on them, then the props.
@@ -60,27 +69,5 @@ public static class GameSetup
         PropPrefabs.Register(library);
         EffectPrefabs.Register(library);
         ObjectiveLocators.Register(library);
-    }
-
-    /// <summary>Where the player's saves (and pictures, when there is no pictures folder) live.</summary>
-    public static string DataFolder(LaunchOptions options) =>
-        options.DataDir ?? PreferenceStore.DefaultDirectory(GameInfo.DataFolderName);
-
-    /// <summary>
-    /// The player's store, held as the folder's one writer, or, for a mission started from the
-    /// command line without a data folder, a throw-away copy of it, so trying a mission never changes
-    /// saved progress. Throws <see cref="StorageException"/> when the folder cannot hold a store or
-    /// another copy of the game is using it.
-    /// </summary>
-    private static PreferenceStore OpenStore(Logger log, LaunchOptions options)
-    {
-        var directory = DataFolder(options);
-        if (options.Mission == null || options.DataDir != null)
-        {
-            return PreferenceStore.OpenLocked(directory, log);
-        }
-        var copy = PreferenceStore.OpenThrowAwayCopy(directory, $"{GameInfo.DataFolderName}-mission-", log);
-        log.Info($"mission {options.Mission} plays on a copy of the saved progress in {copy.ThrowAwayFolder}");
-        return copy;
     }
 }

@@ -21,9 +21,16 @@ internal sealed class InstancedShader : IDisposable
         layout(location = 13) in vec4 instanceColor;
         layout(location = 14) in vec4 instanceEmission;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
         flat out vec4 fragColor;
         flat out vec4 fragEmission;
+        #ifdef PER_VERTEX
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec3 fragLight;
+        #else
+        out vec3 fragNormal;
+        #endif
         void main()
         {
             // The inverse transpose, up to scale and sign, stays right under non-uniform scaling.
@@ -31,7 +38,12 @@ internal sealed class InstancedShader : IDisposable
             vec3 c0 = cross(m[1], m[2]);
             vec3 c1 = cross(m[2], m[0]);
             vec3 c2 = cross(m[0], m[1]);
-            fragNormal = normalize(mat3(c0, c1, c2) * vertexNormal * dot(m[0], c0));
+            vec3 normal = normalize(mat3(c0, c1, c2) * vertexNormal * dot(m[0], c0));
+            #ifdef PER_VERTEX
+            fragLight = ambient + lightColor * max(dot(normal, -lightDir), 0.0);
+            #else
+            fragNormal = normal;
+            #endif
             fragColor = instanceColor;
             fragEmission = instanceEmission;
             gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
@@ -40,48 +52,86 @@ internal sealed class InstancedShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         flat in vec4 fragColor;
         flat in vec4 fragEmission;
+        #ifdef PER_VERTEX
+        in vec3 fragLight;
+        #else
+        in vec3 fragNormal;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
+            #ifdef PER_VERTEX
+            vec3 light = fragLight;
+            #else
+            vec3 light = ambient + lightColor * max(dot(normalize(fragNormal), -lightDir), 0.0);
+            #endif
+            vec3 lit = fragColor.rgb * light;
             finalColor = vec4(mix(lit, fragColor.rgb, fragEmission.a) + fragEmission.rgb, fragColor.a);
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int viewProjectionLoc;
-    private readonly int lightDirLoc;
-    private readonly int lightColorLoc;
-    private readonly int ambientLoc;
+    private readonly Variant perPixel = new(define: null);
+    private readonly Variant perVertex = new(define: "PER_VERTEX");
 
-    public InstancedShader()
-    {
-        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        viewProjectionLoc = Raylib.GetShaderLocation(shader, "viewProjection");
-        lightDirLoc = Raylib.GetShaderLocation(shader, "lightDir");
-        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
-    }
-
-    /// <summary>Binds the shader with this frame's camera and light; call inside 3D mode, where raylib holds the view and projection.</summary>
-    public void Begin(Vector3 lightDirRaylib, Vector3 lightColor, Vector3 ambient)
-    {
-        Raylib.SetShaderValue(shader, lightDirLoc, Vector3.Normalize(lightDirRaylib), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
-        Rlgl.EnableShader(shader.Id);
-        // Column vectors: the projection applies after the view.
-        Rlgl.SetUniformMatrix(viewProjectionLoc, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
-    }
+    /// <summary>
+    /// Binds the shader with this frame's camera and light; call inside 3D mode, where raylib holds the view and projection.
+    /// Without per-pixel lights (a quality the game may lower) the light is worked out at the corners and blended across.
+    /// </summary>
+    public void Begin(bool pixelLights, Vector3 lightDirRaylib, Vector3 lightColor, Vector3 ambient) =>
+        (pixelLights ? perPixel : perVertex).Begin(Vector3.Normalize(lightDirRaylib), lightColor, ambient);
 
     public static void End() => Rlgl.DisableShader();
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        perPixel.Dispose();
+        perVertex.Dispose();
+    }
+
+    /// <summary>One compiled program of the shader, with its own uniform locations.</summary>
+    private sealed class Variant : IDisposable
+    {
+        private readonly Shader shader;
+        private readonly int viewProjectionLoc;
+        private readonly int lightDirLoc;
+        private readonly int lightColorLoc;
+        private readonly int ambientLoc;
+
+        public Variant(string? define)
+        {
+            shader = Raylib.LoadShaderFromMemory(WithDefine(Vertex, define), WithDefine(Fragment, define));
+            viewProjectionLoc = Raylib.GetShaderLocation(shader, "viewProjection");
+            lightDirLoc = Raylib.GetShaderLocation(shader, "lightDir");
+            lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+            ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
+        }
+
+        public void Begin(Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
+        {
+            Raylib.SetShaderValue(shader, lightDirLoc, lightDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+            Rlgl.EnableShader(shader.Id);
+            // Column vectors: the projection applies after the view.
+            Rlgl.SetUniformMatrix(viewProjectionLoc, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+        }
+
+        public void Dispose() => Raylib.UnloadShader(shader);
+
+        /// <summary>A define has to follow the version line, which GLSL wants first.</summary>
+        private static string WithDefine(string source, string? define)
+        {
+            if (define == null)
+            {
+                return source;
+            }
+            int lineEnd = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+            return source[..lineEnd] + "#define " + define + "\n" + source[lineEnd..];
+        }
+    }
 }

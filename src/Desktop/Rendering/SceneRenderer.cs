@@ -53,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         Camera = ToCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(Camera);
-        BeginShader(registry.Light);
+        BeginShader(registry.Light, registry.Quality.PixelLightCount > 0);
         batches.Draw(0, opaqueEnd);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -81,16 +81,16 @@ internal sealed class SceneRenderer : IDisposable
         return new Camera3D(Mirror(position), Mirror(position + t.Forward), Mirror(t.Up), camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    private void BeginShader(DirectionalLight? light)
+    private void BeginShader(DirectionalLight? light, bool pixelLights)
     {
         if (light == null || !light.IsActiveAndEnabled)
         {
-            shader.Begin(new Vector3(0f, -1f, 0f), Vector3.Zero, Vector3.One);
+            shader.Begin(pixelLights, new Vector3(0f, -1f, 0f), Vector3.Zero, Vector3.One);
             return;
         }
         var c = light.Color * light.Intensity;
         var a = light.Ambient;
-        shader.Begin(Mirror(light.Transform.Forward), new Vector3(c.R, c.G, c.B), new Vector3(a.R, a.G, a.B));
+        shader.Begin(pixelLights, Mirror(light.Transform.Forward), new Vector3(c.R, c.G, c.B), new Vector3(a.R, a.G, a.B));
     }
 
     private void Collect(List<MeshRenderer> renderers)

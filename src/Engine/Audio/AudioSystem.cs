@@ -77,7 +77,15 @@ public sealed class AudioSystem
         }
     }
 
-    internal void Unregister(AudioSource source) => sources.Remove(source);
+    internal void Unregister(AudioSource source)
+    {
+        sources.Remove(source);
+        // The pool shrinks with the scene, as it grew with it: one voice ready per source.
+        if (pool.Count > 0 && pool.Count + voices.Count > sources.Count)
+        {
+            pool.Pop();
+        }
+    }
 
     internal void StartMain(AudioSource source, AudioClip clip)
     {
@@ -146,6 +154,7 @@ public sealed class AudioSystem
         {
             voice.Source.Main = null;
         }
+        voice.Clear();
         pool.Push(voice);
     }
 }

@@ -28,6 +28,13 @@ internal sealed class AudioVoice
         Cursor = 0d;
     }
 
+    /// <summary>Lets go of the source and clip, so a pooled voice keeps nothing of a scene alive.</summary>
+    public void Clear()
+    {
+        Source = null!;
+        Clip = null!;
+    }
+
     /// <summary>The voice's level leaving the mixer; an unrouted source goes through the mixer's default bus.</summary>
     public float GainThrough(AudioMixer mixer)
     {

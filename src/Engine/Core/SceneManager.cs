@@ -23,6 +23,9 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised with the name of the scene about to be replaced, while its objects still exist.</summary>
+    public event Action<string>? SceneUnloading;
+
     public void Register(string name, Action<World> build) => builders[name] = build;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -59,6 +62,10 @@ public sealed class SceneManager
             throw new KeyNotFoundException($"no scene named \"{name}\" is registered");
         }
         world.MakeCurrent();
+        if (ActiveSceneName.Length > 0)
+        {
+            SceneUnloading?.Invoke(ActiveSceneName);
+        }
         world.UnloadSceneObjects();
         ActiveSceneName = name;
         LoadCount++;

@@ -39,7 +39,20 @@ public sealed partial class World
         return items;
     }
 
-    private sealed record FoundByType(int Version, object Items);
+    private sealed record FoundByType(int Version, System.Collections.IList Items);
+
+    /// <summary>
+    /// Empties every cached lookup, keeping the lists: a stale cache still held the last scene's
+    /// components, and through them the whole of that scene, until its type was next looked up.
+    /// </summary>
+    private void ForgetFoundObjects()
+    {
+        foreach (var entry in foundByType.Values)
+        {
+            entry.Items.Clear();
+        }
+        StructureChanged();
+    }
 
     public GameObject? FindWithTag(string tag)
     {

@@ -126,6 +126,7 @@ public sealed partial class World
         // Survivors keep their timers: an object marked to go in 3 s still goes after a scene change.
         timedDestroys.RemoveAll(IsTargetGone);
         CompactIfNeeded();
+        ForgetFoundObjects();
     }
 
     private void CompactIfNeeded()

@@ -36,6 +36,24 @@ internal sealed class AgentAvoidance
             var a = agents[i];
             entries[i] = Takes(a) ? new Entry(Flat(a.Transform.Position), a.Radius, a.Grid, true) : default;
         }
+        bool any = PushApart(agents, dt);
+        // The entries hold each agent's surface; left in place they would keep a scene's grids after it is gone.
+        Array.Clear(entries, 0, agents.Count);
+        if (!any)
+        {
+            return;
+        }
+        for (int i = 0; i < agents.Count; i++)
+        {
+            if (offsets[i] != Vector2.Zero)
+            {
+                agents[i].Nudge(offsets[i]);
+            }
+        }
+    }
+
+    private bool PushApart(List<NavMeshAgent> agents, float dt)
+    {
         bool any = false;
         for (int i = 0; i < agents.Count; i++)
         {
@@ -61,17 +79,7 @@ internal sealed class AgentAvoidance
                 any |= Pair(agents[i], agents[j], d, distance, reach, dt, ref offsets[i], ref offsets[j]);
             }
         }
-        if (!any)
-        {
-            return;
-        }
-        for (int i = 0; i < agents.Count; i++)
-        {
-            if (offsets[i] != Vector2.Zero)
-            {
-                agents[i].Nudge(offsets[i]);
-            }
-        }
+        return any;
     }
 
     private static bool Takes(NavMeshAgent agent) => agent.IsActiveAndEnabled && agent.IsOnNavMesh;

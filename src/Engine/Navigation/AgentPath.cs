@@ -9,7 +9,11 @@ namespace Engine.Navigation;
 /// </summary>
 internal sealed class AgentPath
 {
-    private readonly List<Vector3> corners = new(32);
+    // Room for twice the longest path measured: 16 corners across the largest compound, 36 through
+    // a maze of 300 boxes. A buffer that grows mid-mission allocates in the frame a path is asked for.
+    private const int CornerRoom = 64;
+
+    private readonly List<Vector3> corners = new(CornerRoom);
     private int next;
 
     /// <summary>The buffer the path finder fills; call <see cref="Begin"/> afterwards.</summary>

@@ -161,9 +161,10 @@ public sealed class RagdollController : Component, IForceReceiver
     {
         if (IsActiveAndEnabled && Rig != null && applied == RagdollState.Dead && !skeleton.Sleeping)
         {
+            var scratch = World.Animation.Ragdolls.Scratch;
             for (int i = 0; i < steps; i++)
             {
-                skeleton.Step(RagdollSystem.FixedStep, gravity, GroundHeight, Physics, WallMask);
+                skeleton.Step(RagdollSystem.FixedStep, gravity, GroundHeight, Physics, WallMask, scratch);
             }
             posePending = true;
         }

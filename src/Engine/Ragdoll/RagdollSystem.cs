@@ -16,6 +16,8 @@ public sealed class RagdollSystem
     private readonly List<RagdollController> ragdolls = new();
     private float accumulator;
 
+    internal WallScratch Scratch { get; } = new();
+
     internal RagdollSystem(World world) => this.world = world;
 
     internal void Add(RagdollController ragdoll) => ragdolls.Add(ragdoll);
@@ -31,6 +33,7 @@ public sealed class RagdollSystem
             steps = MaxStepsPerFrame;
         }
         Vector3 gravity = world.Physics.Gravity;
+        Scratch.Reserve(world.Physics.ColliderCount);
         // Every body moves before any bone does: posing moves colliders, and each move between
         // two bodies' wall rays would make the next ray bring the whole collision world up to date.
         for (int i = 0; i < ragdolls.Count; i++)

@@ -27,8 +27,6 @@ internal sealed class VerletSkeleton
     private readonly bool[] contact = new bool[Count];
     private readonly List<Constraint> constraints = new();
     private readonly IForceReceiver owner;
-    private readonly List<Collider> nearby = new();
-    private readonly List<Collider> walls = new();
     private RaycastHit[] hits = new RaycastHit[8];
     private int stillSteps;
 
@@ -85,7 +83,7 @@ internal sealed class VerletSkeleton
         stillSteps = 0;
     }
 
-    public void Step(float dt, Vector3 gravity, float ground, PhysicsWorld physics, int wallMask)
+    public void Step(float dt, Vector3 gravity, float ground, PhysicsWorld physics, int wallMask, WallScratch scratch)
     {
         if (Sleeping)
         {
@@ -110,10 +108,11 @@ internal sealed class VerletSkeleton
         }
         // Walls are checked along each joint's whole move, constraint corrections included, so a
         // joint stopped at a wall is not dragged through it by the rest of the body.
-        FindWalls(before, physics, wallMask);
+        var walls = scratch.Walls;
+        FindWalls(before, physics, wallMask, scratch);
         for (int i = 0; i < Count && walls.Count > 0; i++)
         {
-            if (NearWall(before[i], position[i], Radius[i] + BoundsPad))
+            if (NearWall(before[i], position[i], Radius[i] + BoundsPad, walls))
             {
                 StopAtWall(i, before[i], physics, wallMask);
             }
@@ -133,8 +132,9 @@ internal sealed class VerletSkeleton
     }
 
     /// <summary>Colliders other than the body's own whose bounds reach into the box every joint's ray stays in this step.</summary>
-    private void FindWalls(ReadOnlySpan<Vector3> before, PhysicsWorld physics, int wallMask)
+    private void FindWalls(ReadOnlySpan<Vector3> before, PhysicsWorld physics, int wallMask, WallScratch scratch)
     {
+        var nearby = scratch.Nearby;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < Count; i++)
@@ -149,13 +149,13 @@ internal sealed class VerletSkeleton
             var c = nearby[k];
             if ((wallMask & (1 << c.GameObject.Layer)) != 0 && !c.IsTrigger && c.Body?.ForceReceiver != owner)
             {
-                walls.Add(c);
+                scratch.Walls.Add(c);
             }
         }
         nearby.Clear();
     }
 
-    private bool NearWall(Vector3 from, Vector3 to, float reach)
+    private static bool NearWall(Vector3 from, Vector3 to, float reach, List<Collider> walls)
     {
         var min = Vector3.Min(from, to) - new Vector3(reach);
         var max = Vector3.Max(from, to) + new Vector3(reach);

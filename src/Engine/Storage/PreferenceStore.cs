@@ -50,15 +50,8 @@ public sealed class PreferenceStore : IDisposable
 
     public static PreferenceStore InMemory(Logger? log = null) => new(null, new(StringComparer.Ordinal), log);
 
-    /// <summary>$XDG_DATA_HOME/<paramref name="gameFolderName"/> when that is set to an absolute path, else ~/.local/share/<paramref name="gameFolderName"/>.</summary>
-    public static string DefaultDirectory(string gameFolderName) =>
-        DefaultDirectory(gameFolderName, Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultDirectory(string gameFolderName, string? xdgDataHome, string home) =>
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)
-            ? Path.Combine(xdgDataHome, gameFolderName)
-            : Path.Combine(home, ".local", "share", gameFolderName);
+    /// <summary>The folder <paramref name="gameFolderName"/> in the user's data folder (see <see cref="UserFolders"/>).</summary>
+    public static string DefaultDirectory(string gameFolderName) => UserFolders.Data(gameFolderName);
 
     /// <summary>
     /// Opens (creating when needed) the store kept in <paramref name="directory"/>, without a claim on

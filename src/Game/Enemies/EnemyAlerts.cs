@@ -21,7 +21,8 @@ public static class EnemyAlerts
             return;
         }
         var from = seer.Transform.Position;
-        foreach (var s in Soldiers(seer.World))
+        using var soldiers = new SoldiersNow(seer.World);
+        foreach (var s in soldiers.List)
         {
             if (!Listens(s))
             {
@@ -44,7 +45,8 @@ public static class EnemyAlerts
             return;
         }
         var from = dying.Transform.Position;
-        foreach (var s in Soldiers(dying.World))
+        using var soldiers = new SoldiersNow(dying.World);
+        foreach (var s in soldiers.List)
         {
             if (Listens(s) && s.isAlive && Vector3.Distance(s.Transform.Position, from) < cone.AwareRadius)
             {
@@ -60,7 +62,8 @@ public static class EnemyAlerts
         {
             return;
         }
-        foreach (var s in Soldiers(world))
+        using var soldiers = new SoldiersNow(world);
+        foreach (var s in soldiers.List)
         {
             var cone = s.Cone;
             if (cone == null || !Listens(s))
@@ -84,12 +87,22 @@ public static class EnemyAlerts
     }
 
     // An alert changes only the soldier it reaches, so each soldier can be judged as the loop meets it.
-    private static List<EnemyController> Soldiers(World world)
+    /// <summary>
+    /// The world's soldiers, copied into its scratch list (an alert may change the scene the lookup
+    /// walks) and cleared again when done, so the list never holds one scene's soldiers into the next.
+    /// </summary>
+    private readonly ref struct SoldiersNow
     {
-        var all = Scratch.Of(world);
-        all.Clear();
-        world.FindObjectsOfType(all);
-        return all;
+        public SoldiersNow(World world)
+        {
+            List = Scratch.Of(world);
+            List.Clear();
+            world.FindObjectsOfType(List);
+        }
+
+        public List<EnemyController> List { get; }
+
+        public void Dispose() => List.Clear();
     }
 
     private static bool Listens(EnemyController s) => !s.IsInCombat && s._type != EnemyController.Type.Neutral;

@@ -4,8 +4,9 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Navigation;
-using Engine.Rendering;
 using Engine.Ragdoll;
+using Engine.Rendering;
+using Game.Content.Characters;
 using Game.Hud;
 using Game.Mission;
 using Game.Player;
@@ -117,8 +118,8 @@ public sealed partial class EnemyController
         // The reward and the kill it counts reach the disk together or not at all.
         using (GlobalVar.Store.BeginGroup())
         {
-            GlobalVar.Store.SetInt("intel", GlobalVar.CurrentIntel);
-            GlobalVar.Store.SetInt("CurrentKill", GlobalVar.Currentkill);
+            GlobalVar.Store.SetInt(PreferenceKeys.Intel, GlobalVar.CurrentIntel);
+            GlobalVar.Store.SetInt(PreferenceKeys.CurrentKill, GlobalVar.Currentkill);
         }
         if (Ch_fov != null)
         {
@@ -168,7 +169,7 @@ public sealed partial class EnemyController
         yield return StartUpDelay;
         Player = FindObjectOfType<PlayerNavMesh>()?.Transform;
         agent = ownAgent;
-        anim = Transform.ChildCount > 2 ? Transform.GetChild(2).GameObject.GetComponent<Animator>() : null;
+        anim = CharacterLayout.Animator(Transform);
         es = FindObjectOfType<EnemySpawner>();
         ShowWeapon();
         var c = Cone;
@@ -229,7 +230,7 @@ public sealed partial class EnemyController
 
     private void DropItems()
     {
-        var model = Transform.ChildCount > 2 ? Transform.GetChild(2) : null;
+        var model = CharacterLayout.Model(Transform);
         var anchor = model != null && model.ChildCount > 1 ? model.GetChild(1).Position : Transform.Position;
         var rotation = Transform.Rotation;
         if (HasKey && Key != null)

@@ -15,16 +15,20 @@ public sealed class VisionConeColour : Component
     public float SuspicionSeconds = 6f;
     public float BlendPerSecond = 6f;
 
+    /// <summary>The colour of a quiet fan; a camera's is paler than a soldier's.</summary>
+    public Color Calm = Palette.ConeCalm;
+
     private MeshRenderer? cone;
     private Animator? alarm;
     private CharacterFieldOfView? sight;
-    private Color shown = Palette.ConeCalm;
+    private Color shown;
     private Transform? soldierOf;
     private EnemyController? soldier;
 
     protected override void Start()
     {
         cone = GetComponent<MeshRenderer>();
+        shown = Calm;
         alarm = GetComponent<Animator>();
         sight = GetComponent<CharacterFieldOfView>();
         if (cone != null)
@@ -59,9 +63,9 @@ public sealed class VisionConeColour : Component
         }
         if (soldier == null)
         {
-            return Palette.ConeCalm;
+            return Calm;
         }
         bool recentContact = soldier.SeenTime > 0f && Time.Time - soldier.SeenTime < SuspicionSeconds;
-        return soldier._state == EnemyController.AI_State._Aware || recentContact ? Palette.ConeSuspicious : Palette.ConeCalm;
+        return soldier._state == EnemyController.AI_State._Aware || recentContact ? Palette.ConeSuspicious : Calm;
     }
 }

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
-using Game.Progress;
 using Game.Scenes;
 
 namespace Game.Hosting;
@@ -24,12 +23,7 @@ public static class HeadlessMission
     {
         var world = new World(seed);
         world.Input.SetScreenSize(screenWidth, screenHeight);
-        world.Preferences = PreferenceStore.InMemory(world.Log);
-        FirstRunDefaults.WriteIfFirstRun(world.Preferences);
-        world.Preferences.SetInt(PreferenceKeys.Mission, mission);
-        world.Preferences.SetInt(PreferenceKeys.Avatar, avatar);
-        GlobalVar.LoadFromPreferences();
-        GameSetup.RegisterContent(world);
+        GameSetup.Compose(world, PreferenceStore.InMemory(world.Log), mission, avatar);
         return world;
     }
 }

@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Ragdoll;
+using Game.Content.Characters;
+using Game.Menu;
 using Game.Mission;
 using Game.Player;
 using Game.Progress;
@@ -15,21 +17,12 @@ public sealed partial class GameController
     /// <summary>The argument of the completion panel's doubling offer.</summary>
     public const string DoubleVideo = "2X";
 
-    /// <summary>The scene object that carries the rewarded-video component; it survives every scene change.</summary>
-    public const string AdvertisementObject = "Advertisement";
-
-    /// <summary>The placements the mission shows, by the names the video service knows them by.</summary>
-    public const string DoublePlacement = "2XRewarded";
-    public const string RevivePlacement = "revive_";
-
-    private const string ShowVideoCall = "ShowRewardedVideo";
-
     /// <summary>Stands the operative up with full health and hands the lose page's place back to the mission.</summary>
     public void RevivePlayer()
     {
         var operative = FindObjectOfType<PlayerNavMesh>();
         if (operative == null || operative.Transform.ChildCount < 2
-            || operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>() is not { } ragdoll)
+            || CharacterLayout.Ragdoll(operative.Transform) is not { } ragdoll)
         {
             return;
         }
@@ -69,20 +62,15 @@ public sealed partial class GameController
                 RevivePlayer();
                 return;
             }
-            ShowVideo(RevivePlacement);
+            // Without the video service's object (a mission started on its own) the offer does nothing.
+            if (RewardedAdsButton.Find(World) is { } ads)
+            {
+                ads.ShowRewardedVideo(ads.Placement4);
+            }
         }
-        else if (v == DoubleVideo)
+        else if (v == DoubleVideo && RewardedAdsButton.Find(World) is { } ads)
         {
-            ShowVideo(DoublePlacement);
-        }
-    }
-
-    /// <summary>Without the video service's object (a mission started on its own) the offer does nothing.</summary>
-    private void ShowVideo(string placement)
-    {
-        if (World.Find(AdvertisementObject) is { } advertisement)
-        {
-            MethodCache.Send(advertisement, ShowVideoCall, placement);
+            ads.ShowRewardedVideo(ads.Placement3);
         }
     }
 }

@@ -33,9 +33,6 @@ public sealed partial class GameController : Component
     /// <summary>Intel earned in this mission.</summary>
     public int totalEarn;
 
-    /// <summary>Game time of the last distress call.</summary>
-    public float MayDayTime;
-
     private readonly List<NavMeshSurface> surfaces = new();
 
     public void _Start()
@@ -49,6 +46,7 @@ public sealed partial class GameController : Component
         aud = Music?.GetComponent<AudioSource>();
         Time.TimeScale = 1f;
         UpdateNavMesh();
+        InvokeRepeating(ConversationCall, ConversationDelay, ConversationPeriod);
         InitSetting();
         PlayMusic();
     }
@@ -79,12 +77,6 @@ public sealed partial class GameController : Component
             surface.BuildNavMesh();
         }
     }
-
-    /// <summary>
-    /// A soldier's distress call on sighting the operative. The commander's radio conversation
-    /// answers it; until that conversation is part of the mission, no one is listening.
-    /// </summary>
-    public void Mayday(EnemyController caller) => MayDayTime = Time.Time;
 
     /// <summary>Places a normal mission's enemies a frame after the meshes exist; a tutorial placed its own.</summary>
     public IEnumerator Spawn()

@@ -8,7 +8,7 @@ namespace Game.Hud;
 
 /// <summary>
 /// Builds the mission HUD under "UI/Canvas". Other components reach its pages by child index,
-/// so the order of the canvas children is fixed: 0 tool bar, 7 completion, 8 pause, 10 lose page.
+/// so the order of the canvas children is fixed; the indices below name it.
 /// </summary>
 public static class HudBuilder
 {
@@ -25,14 +25,15 @@ public static class HudBuilder
         {
             var root = world.CreateObject("UI");
             var canvasObject = Stretch(root.Transform, "Canvas");
-            var canvas = canvasObject.AddComponent(new Canvas());
+            // The counters span the whole reference width, so the HUD must never be cropped at the sides.
+            var canvas = canvasObject.AddComponent(new Canvas { ShrinkToFit = true });
             root.AddComponent(new FPSDisplay());
             var c = canvasObject.Transform;
 
             var tools = HudToolBar.Build(c);
             var counters = HudCounters.Build(c);
-            var weaponsPointer = Pointer(c, "WeaponsPointer", new Vector2(-270f, -130f));
-            var stealthPointer = Pointer(c, "StealthPointer", new Vector2(-240f, -350f));
+            var weaponsPointer = Pointer(c, "WeaponsPointer", UIButton.Weapon, new Vector2(-270f, -130f));
+            var stealthPointer = Pointer(c, "StealthPointer", UIButton.Stealth, new Vector2(-240f, -350f));
             var message = Label(c, "Message", "", 72f, Center, new Vector2(0f, -300f), new Vector2(960f, 160f));
             Label(c, "Hint", "", 44f, BottomCenter, new Vector2(0f, -460f), new Vector2(900f, 200f));
             Fill(Stretch(c, "Fade"), Color.Black.WithAlpha(0f));
@@ -40,6 +41,7 @@ public static class HudBuilder
             var pause = HudPages.Pause(c);
             var (setting, toggles, settingBack) = HudPages.Setting(c);
             var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
+            var radio = RadioStrip(c, [complete, pause.Page, setting, lose]);
 
             return new Hud
             {
@@ -76,6 +78,7 @@ public static class HudBuilder
                 RestartButton = restart,
                 LeaveButtons = [LeaveButtonOf(complete), pause.Menu, LeaveButtonOf(lose.Transform.GetChild(0).GameObject)],
                 Settings = toggles,
+                Radio = radio,
             };
         }
         finally
@@ -86,12 +89,37 @@ public static class HudBuilder
 
     private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;
 
-    /// <summary>An arrow that points a tutorial's player at a tool button; hidden until a tutorial step shows it.</summary>
-    private static GameObject Pointer(Transform canvas, string name, Vector2 position)
+    /// <summary>
+    /// The radio subtitles: two left-aligned rows low on the left, clear of the tool buttons on the
+    /// right; built after the pages so the pages keep their child indices.
+    /// </summary>
+    private static RadioSubtitle RadioStrip(Transform canvas, GameObject[] pages)
+    {
+        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(30f, -320f), new Vector2(680f, 136f));
+        (Text, Image) Row(string name, float y, float alpha)
+        {
+            var backing = Fill(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(680f, 64f)), HudStyle.Bar);
+            var words = Label(Stretch(backing.Transform, "Text", 10f), "", 38f, TextAnchor.MiddleLeft);
+            words.Color = HudStyle.Radio.WithAlpha(alpha);
+            return (words, backing);
+        }
+        var (older, olderBacking) = Row("Older", 0f, 0.75f);
+        var (newer, newerBacking) = Row("Newer", 72f, 1f);
+        return strip.AddComponent(new RadioSubtitle { Rows = [older, newer], Backings = [olderBacking, newerBacking], CoveringPages = pages });
+    }
+
+    /// <summary>
+    /// An arrow that points a tutorial's player at a tool button, hidden until a tutorial shows it.
+    /// It is a one-shot button itself: pressing it does the tool's work once and it goes.
+    /// </summary>
+    private static GameObject Pointer(Transform canvas, string name, string tool, Vector2 position)
     {
         var pointer = Element(canvas, name, BottomRight, position, new Vector2(130f, 90f));
-        Label(pointer, ">>", 72f);
-        pointer.GetComponent<Text>()!.Color = HudStyle.Highlight;
+        Fill(pointer, HudStyle.Bar, catchesPointer: true);
+        var arrow = Label(Stretch(pointer.Transform, "Arrow"), ">>", 72f);
+        arrow.Color = HudStyle.Highlight;
+        var once = pointer.AddComponent(new UIButton { ID = tool });
+        pointer.AddComponent(new Button()).Click += once.Action;
         pointer.SetActive(false);
         return pointer;
     }

@@ -86,7 +86,8 @@ public static class HudIcons
     public static readonly Sprite Star = Draw("star", new Color(1f, 0.85f, 0.25f, 1f), StarShape);
     public static readonly Sprite StarEmpty = Draw("star-empty", new Color(0.35f, 0.38f, 0.45f, 1f), StarShape);
 
-    private static Sprite Draw(string name, Color ink, params string[] rows)
+    /// <summary>A sprite from rows of characters: '#' is ink, anything else is clear.</summary>
+    public static Sprite Draw(string name, Color ink, params string[] rows)
     {
         int width = rows[0].Length, height = rows.Length;
         var rgba = new byte[width * height * 4];

@@ -34,6 +34,9 @@ public sealed partial class EnemySpawner
         Instantiate(TutoialsChunck[room], Vector3.Zero, Transform.Rotation);
         Weapons?.SetActive(weaponShown);
         Stealth?.SetActive(stealthShown);
+        // The lesson that brings a tool in points the player at its button.
+        StealthPointer?.SetActive(kind == StealthTutorial);
+        WeaponsPointer?.SetActive(kind == Sniper);
     }
 
     /// <summary>The five hand-made rooms: kind, room template, and which HUD buttons the lesson allows.</summary>

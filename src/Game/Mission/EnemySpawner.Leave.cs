@@ -25,9 +25,17 @@ public sealed partial class EnemySpawner
         _ => null,
     };
 
+    // A video service may report one finished video twice; the mission's earnings double only once.
+    private bool earningsDoubled;
+
     /// <summary>The doubling video was watched: the mission's earnings are credited once more.</summary>
     public void TwoXRewarded()
     {
+        if (earningsDoubled)
+        {
+            return;
+        }
+        earningsDoubled = true;
         var controller = FindObjectOfType<Hud.GameController>();
         int earned = controller?.totalEarn ?? 0;
         var panel = CompletePanel?.Transform;

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Ragdoll;
+using Game.Content.Characters;
 using Game.Player;
 using Game.Progress;
 
@@ -101,5 +102,5 @@ public sealed partial class EnemySpawner
 
     private static bool OperativeAlive(PlayerNavMesh operative) =>
         operative.Transform.ChildCount > 1
-        && operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>() is { IsAlive: true };
+        && CharacterLayout.IsAlive(operative.Transform);
 }

@@ -129,7 +129,7 @@ public sealed partial class EnemySpawner
 
     public void Spawn()
     {
-        bool standing = LevelType is Knife or Sniper or StealthTutorial;
+        bool standing = IsStandingTutorial;
         for (int i = 0; i < SoldierAmount && Soldier != null && GetFirstPoint(); i++)
         {
             var enemy = PlaceAt(Soldier, 20 + i);

@@ -32,6 +32,9 @@ public sealed partial class EnemySpawner : Component
     /// </summary>
     public static string LevelType { get => levelType.Value; set => levelType.Value = value; }
 
+    /// <summary>The tutorial rooms whose soldiers stand and look out, and where the operative does not walk by tapping.</summary>
+    public static bool IsStandingTutorial => LevelType is Knife or Sniper or StealthTutorial;
+
     public Prefab[] TutoialsChunck = Array.Empty<Prefab>();
     public Prefab[] Walls = Array.Empty<Prefab>();
     public Prefab[] KillChuncks = Array.Empty<Prefab>();

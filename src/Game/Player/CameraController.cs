@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Ragdoll;
 using Game.Common;
+using Game.Content.Characters;
 using Game.Enemies;
 using Game.Progress;
 
@@ -15,8 +16,7 @@ namespace Game.Player;
 /// </summary>
 public sealed class CameraController : Component
 {
-    private const string AvatarKey = "avatar";
-    private const int GirlAvatar = 1;
+        private const int GirlAvatar = 1;
     private const float ChunkDepth = 26f;
     private const float ChunkWidth = 13f;
     private const float ZMargin = 5.5f;
@@ -77,7 +77,7 @@ public sealed class CameraController : Component
         }
         s = StartPoint[Random.Range(0, StartPoint.Count)].Transform;
 
-        var template = World.Preferences.GetInt(AvatarKey) == GirlAvatar ? Girl : Boy;
+        var template = World.Preferences.GetInt(PreferenceKeys.Avatar) == GirlAvatar ? Girl : Boy;
         if (template == null)
         {
             Log.Error("CameraController: the operative template of the chosen avatar is not wired");
@@ -179,7 +179,7 @@ public sealed class CameraController : Component
     private static bool IsAlive(EnemyController enemy)
     {
         var body = enemy.Transform;
-        return body.ChildCount > 1 && body.GetChild(1).GameObject.GetComponent<RagdollController>() is { IsAlive: true };
+        return CharacterLayout.IsAlive(body);
     }
 
     private void GlideToCenter(float rate)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
+using Game.Hud;
 
 namespace Game.Player;
 
@@ -12,6 +14,8 @@ public sealed class ObjectButton : Component
 {
     private const float ArrivalDistance = 1f;
     private const string NoButton = "null";
+
+    private readonly List<UIButton> buttons = new();
 
     public Transform? Target;
 
@@ -69,10 +73,31 @@ public sealed class ObjectButton : Component
     }
 
     /// <summary>
-    /// Enables the HUD buttons whose identifier is <see cref="ID_Refere"/> (and chains
-    /// <see cref="TwoNextObject"/> to the stealth button); it lands with the HUD buttons.
+    /// Makes the tutorial's one-shot buttons of <see cref="ID_Refere"/> usable and fully visible, and
+    /// hands <see cref="TwoNextObject"/> to the stealth one as the step it shows next.
     /// </summary>
-    private static void UnlockHudButton()
+    private void UnlockHudButton()
     {
+        buttons.Clear();
+        FindObjectsOfType(buttons);
+        foreach (var button in buttons)
+        {
+            if (button.ID != ID_Refere)
+            {
+                continue;
+            }
+            if (button.GetComponent<Button>() is { } clickable)
+            {
+                clickable.Interactable = true;
+            }
+            if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } image)
+            {
+                image.Color = image.Color.WithAlpha(1f);
+            }
+            if (ID_Refere == UIButton.Stealth && TwoNextObject != null)
+            {
+                button.NextObject = TwoNextObject;
+            }
+        }
     }
 }

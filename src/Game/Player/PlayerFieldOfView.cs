@@ -8,6 +8,7 @@ using Engine.Ragdoll;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Common;
+using Game.Content.Characters;
 using Game.Enemies;
 using Game.Hud;
 using Game.Progress;
@@ -72,8 +73,8 @@ public sealed class PlayerFieldOfView : Component, IRayFanHandler
             yield break;
         }
         playerPos = operative.Transform.Root;
-        ragdoll = playerPos.ChildCount > 1 ? playerPos.GetChild(1).GameObject.GetComponent<RagdollController>() : null;
-        var model = playerPos.ChildCount > 2 ? playerPos.GetChild(2).GameObject : null;
+        ragdoll = CharacterLayout.Ragdoll(playerPos);
+        var model = CharacterLayout.Model(playerPos)?.GameObject;
         anim = model?.GetComponent<Animator>();
         knifeHand = model?.GetComponent<KnifeController>();
         rifle = operative.Gun?.GetComponent<PlayerFire>();
@@ -178,7 +179,7 @@ public sealed class PlayerFieldOfView : Component, IRayFanHandler
     }
 
     private static bool IsAlive(Transform character) =>
-        character.ChildCount > 1 && character.GetChild(1).GameObject.GetComponent<RagdollController>() is { IsAlive: true };
+        CharacterLayout.IsAlive(character);
 
     private void ShowBullets()
     {

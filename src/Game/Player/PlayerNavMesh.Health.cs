@@ -83,7 +83,7 @@ public sealed partial class PlayerNavMesh
             : null;
         if (counter != null)
         {
-            int revives = World.Preferences.GetInt("revive");
+            int revives = World.Preferences.GetInt(PreferenceKeys.Revive);
             counter.Value = revives > 0 ? revives.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
     }

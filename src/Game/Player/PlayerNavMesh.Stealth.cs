@@ -98,11 +98,10 @@ public sealed partial class PlayerNavMesh
 
     public void ChangeMat(bool act)
     {
-        if (Transform.ChildCount < 3)
+        if (CharacterLayout.Model(Transform) is not { } model)
         {
             return;
         }
-        var model = Transform.GetChild(2);
         for (int i = 0; i < 2 && i < model.ChildCount; i++)
         {
             var skin = model.GetChild(i).GameObject.GetComponent<CharacterSkin>();
@@ -126,9 +125,9 @@ public sealed partial class PlayerNavMesh
     private List<Collider> PhysicalBody()
     {
         bodyParts.Clear();
-        if (Transform.ChildCount > 1 && Transform.GetChild(1).ChildCount > 0 && Transform.GetChild(1).GetChild(0).ChildCount > 2)
+        if (CharacterLayout.Ragdoll(Transform)?.Transform is { ChildCount: > 0 } ragdoll && ragdoll.GetChild(0).ChildCount > 2)
         {
-            Transform.GetChild(1).GetChild(0).GetChild(2).GameObject.GetComponentsInChildren(bodyParts);
+            ragdoll.GetChild(0).GetChild(2).GameObject.GetComponentsInChildren(bodyParts);
         }
         return bodyParts;
     }

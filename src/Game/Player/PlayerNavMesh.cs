@@ -8,20 +8,20 @@ using Engine.Navigation;
 using Engine.Ragdoll;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Characters;
 using Game.Hud;
 using Game.Mission;
+using Game.Progress;
 
 namespace Game.Player;
 
 /// <summary>
 /// The operative: tap-to-move and the state other components share (health, walking flag, carried
 /// items). Its start-up is called by the spawner's set-up right after the camera has created it.
-/// Layout: child 1 holds the ragdoll, child 2 the model with its animator.
+/// Laid out as every character (see <see cref="CharacterLayout"/>).
 /// </summary>
 public sealed partial class PlayerNavMesh : Component
 {
-    private const string SpeedKey = "speed";
-    private const string StealthKey = "stealth";
     private const float PathWidth = 0.15f;
 
     public GameObject? Gun;
@@ -66,10 +66,7 @@ public sealed partial class PlayerNavMesh : Component
     {
         get
         {
-            if (ragdoll == null && Transform.ChildCount > 1)
-            {
-                ragdoll = Transform.GetChild(1).GameObject.GetComponent<RagdollController>();
-            }
+            ragdoll ??= CharacterLayout.Ragdoll(Transform);
             return ragdoll is { IsAlive: true };
         }
     }
@@ -78,7 +75,7 @@ public sealed partial class PlayerNavMesh : Component
     {
         Cam = FindObjectOfType<CameraController>();
         var canvas = World.Find("UI/Canvas")?.Transform;
-        Tools = ChildOf(canvas, 0);
+        Tools = ChildOf(canvas, HudBuilder.ToolsIndex);
 
         HealthBar = World.Find("UI/Canvas/Tools/Character/Image")?.GetComponent<Image>();
         if (HealthBar != null)
@@ -86,7 +83,7 @@ public sealed partial class PlayerNavMesh : Component
             HealthBar.FillAmount = 1f;
         }
 
-        int stealthBudget = World.Preferences.GetInt(StealthKey) + 4;
+        int stealthBudget = World.Preferences.GetInt(PreferenceKeys.Stealth) + 4;
         _Stealth = stealthBudget;
         if (World.Find("UI/Canvas/Tools/Stealth/Text")?.GetComponent<Text>() is { } counter)
         {
@@ -99,10 +96,10 @@ public sealed partial class PlayerNavMesh : Component
         myAgent = GetComponent<NavMeshAgent>();
         if (myAgent != null)
         {
-            myAgent.Speed = World.Preferences.GetInt(SpeedKey) / 100f * 4f + 4f;
+            myAgent.Speed = World.Preferences.GetInt(PreferenceKeys.Speed) / 100f * 4f + 4f;
         }
 
-        anim = Transform.ChildCount > 2 ? Transform.GetChild(2).GameObject.GetComponent<Animator>() : null;
+        anim = CharacterLayout.Animator(Transform);
 
         myPath = GetComponent<LineRenderer>();
         if (myPath != null)
@@ -113,9 +110,9 @@ public sealed partial class PlayerNavMesh : Component
 
         WeaponSwitch = World.Find("UI/Canvas/Tools/Weapon");
         animWeaponSwitch = WeaponSwitch?.GetComponent<Animator>();
-        CompletePage = ChildOf(canvas, 7);
-        PausePage = ChildOf(canvas, 8);
-        LosePage = ChildOf(canvas, 10);
+        CompletePage = ChildOf(canvas, HudBuilder.CompletePanelIndex);
+        PausePage = ChildOf(canvas, HudBuilder.PausePanelIndex);
+        LosePage = ChildOf(canvas, HudBuilder.LosePanelIndex);
     }
 
     protected override void Update()
@@ -152,7 +149,7 @@ public sealed partial class PlayerNavMesh : Component
         World.Ui.IsPointerOverUi(Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition);
 
     private bool TappingAllowed() =>
-        EnemySpawner.LevelType is not ("_Knife" or "_Sniper" or "_Stealth")
+        !EnemySpawner.IsStandingTutorial
         && !IsShown(CompletePage) && !IsShown(LosePage) && !IsShown(PausePage)
         && anim != null;
 

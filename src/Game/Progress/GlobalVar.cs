@@ -145,11 +145,11 @@ public static class GlobalVar
 
     private static int SkillFactor(string skill) => skill switch
     {
-        "health" => 17,
-        "stealth" => 60,
-        "speed" => 14,
-        "earn" => 12,
-        "ammo" => 40,
+        PreferenceKeys.Health => 17,
+        PreferenceKeys.Stealth => 60,
+        PreferenceKeys.Speed => 14,
+        PreferenceKeys.Earn => 12,
+        PreferenceKeys.Ammo => 40,
         _ => 1,
     };
 }

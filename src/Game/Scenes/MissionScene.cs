@@ -72,6 +72,10 @@ public static class MissionScene
         hud.SettingBack.Click += controller.CloseSetting;
         hud.RestartButton.Click += controller.Restart;
         hud.ReviveButton.Click += () => controller.VideoRewarded(GameController.ReviveVideo);
+        if (hud.CompletePanel.Transform.Find("Double")?.GameObject.GetComponent<Button>() is { } doubling)
+        {
+            doubling.Click += () => controller.VideoRewarded(GameController.DoubleVideo);
+        }
         var weapon = hud.Weapons.GetComponent<Button>()!;
         foreach (var keyed in new[] { stealth, weapon, hud.PauseButton })
         {
@@ -79,6 +83,9 @@ public static class MissionScene
             keyed.Navigable = false;
         }
         weapon.Click += controller.ChangeWeapon;
+        // Using a tool the tutorial points at answers the pointer.
+        stealth.Click += () => hud.StealthPointer.SetActive(false);
+        weapon.Click += () => hud.WeaponsPointer.SetActive(false);
         hud.Root.AddComponent(new HudKeys
         {
             PauseButton = hud.PauseButton,
@@ -150,7 +157,12 @@ public static class MissionScene
             radio = hud.Settings[PreferenceKeys.Radio],
             vib = hud.Settings[PreferenceKeys.Vib],
             _mixer = world.Audio.Mixer,
+            Messages = RadioLines.Shipped.Messages,
+            Commands = RadioLines.Shipped.Commands,
+            Answers = RadioLines.Shipped.Answers,
+            Subtitles = hud.Radio,
         });
+        hud.Radio.Words = RadioLines.Shipped.Words;
         foreach (var (key, toggle) in hud.Settings)
         {
             toggle.ValueChanged += _ => controller.ChangeSetting(key);

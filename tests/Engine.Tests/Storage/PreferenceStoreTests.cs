@@ -245,15 +245,5 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(Path.Combine(copyDir, PreferenceStore.FileName), copy.FilePath);
     }
 
-    [Theory]
-    [InlineData("/data/xdg", "/home/ada", "/data/xdg/Game")]
-    [InlineData("", "/home/ada", "/home/ada/.local/share/Game")]
-    [InlineData(null, "/home/ada", "/home/ada/.local/share/Game")]
-    [InlineData("relative/dir", "/home/ada", "/home/ada/.local/share/Game")]
-    public void The_default_directory_follows_the_data_home_rule(string? xdgDataHome, string home, string expected)
-    {
-        Assert.Equal(expected, PreferenceStore.DefaultDirectory("Game", xdgDataHome, home));
-    }
-
     private sealed class SimulatedCrash : Exception;
 }

@@ -106,7 +106,7 @@ public sealed class ShippedLayoutTests
 
     [Theory]
     [InlineData("knife", 3)]
-    [InlineData("stealth", 4)]
+    [InlineData("stealth", 8)]
     [InlineData("sniper", 4)]
     [InlineData("rescue", 0)]
     [InlineData("destroy", 0)]

@@ -112,6 +112,9 @@ public sealed class MissionEndTests
 
         host.Find<EnemySpawner>().TwoXRewarded();
         host.StepFrame();
+        // A second report of the same video pays nothing more.
+        host.Find<EnemySpawner>().TwoXRewarded();
+        host.StepFrame();
 
         Assert.Equal(before + earned, GlobalVar.CurrentIntel);
         Assert.Equal(before + earned, host.World.Preferences.GetInt(PreferenceKeys.Intel));

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Game.Common;
 using Game.Content.Layouts;
 using Game.Player;
+using Game.Progress;
 using Game.Tests.Scenes;
 
 namespace Game.Tests.Player;
@@ -30,7 +31,7 @@ public sealed class TutorialStepTests
 
     [Theory]
     [InlineData(1, 3)]
-    [InlineData(11, 4)]
+    [InlineData(11, 8)]
     [InlineData(21, 4)]
     public void Tapping_each_step_walks_the_operative_there_along_a_drawn_path_and_opens_the_next(int mission, int steps)
     {
@@ -63,6 +64,20 @@ public sealed class TutorialStepTests
         Assert.Equal(0, ShownSteps(host, steps));
         Assert.Null(Room(host).Find(LayoutLoader.StepName(steps + 1)));
         Assert.False(operative.myPath!.Enabled, "the path line stays on after the last step");
+    }
+
+    [Fact]
+    public void The_knife_lesson_ends_within_knife_reach_of_the_guard_so_the_first_mission_can_be_won()
+    {
+        var host = MissionStart.Start(1);
+        for (int n = 1; n <= 3; n++)
+        {
+            var step = Step(host, n);
+            host.Tap(ScreenPointOf(host, step.Transform.Position));
+            host.RunUntil(() => !step.ActiveSelf, 20f, $"the operative reaching step {n}");
+        }
+
+        host.RunUntil(() => GlobalVar.isComplete, 5f, "the guard knifed and the mission complete");
     }
 
     [Fact]

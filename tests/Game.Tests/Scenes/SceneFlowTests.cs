@@ -1,8 +1,10 @@
 using Engine.Hosting;
 using Engine.UI;
 using Game.Hosting;
+using Game.Menu;
 using Game.Mission;
 using Game.Progress;
+using Game.Scenes;
 
 namespace Game.Tests.Scenes;
 
@@ -36,21 +38,27 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void The_menu_shows_the_balance_and_starts_the_stored_mission()
+    public void The_menu_shows_the_balance_and_its_start_plays_the_stored_mission_after_the_loading_text()
     {
         var world = HeadlessMission.Prepare(2, seed: 3);
         world.Preferences.SetInt(PreferenceKeys.Intel, 1234);
         world.Scenes.LoadNow(EnemySpawner.MenuScene);
         var host = new HeadlessHost(world);
-        host.StepFrames(2);
+        host.StepSeconds(0.5f);
+        var menu = world.FindObjectOfType<MenuController>()!;
 
-        Assert.Contains(host.All<Text>(), t => t.Value == "INTEL 1234");
-        Assert.Contains(host.All<Text>(), t => t.Value == "MISSION 2");
+        Assert.Equal("1234", menu.CurrentIntel!.Value);
+        Assert.Equal("2", menu.MissionNumber!.Value);
 
-        ButtonNamed(host, "Play").Press();
-        host.StepFrames(20);
+        ButtonNamed(host, "Start").Press();
+        host.StepSeconds(3f);
+        Assert.Equal(EnemySpawner.MenuScene, world.Scenes.ActiveSceneName);
+        // The tunnel flies clear of the pages.
+        Assert.False(world.FindObjectOfType<MenuPageView>()!.Main!.ActiveSelf);
+        // The mission waits behind the typing until its last letter is out.
+        host.RunUntil(() => world.Scenes.ActiveSceneName == MissionScene.Name, 20f, "the mission opens");
 
-        Assert.Equal("Mission", world.Scenes.ActiveSceneName);
+        Assert.True(menu.f!.finish);
         Assert.Equal(2, GlobalVar.MissionNumber);
     }
 }

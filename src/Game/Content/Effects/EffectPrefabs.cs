@@ -78,6 +78,7 @@ public static class EffectPrefabs
             var chunk = Part(root, "Debris", MeshFactory.Cube, Vector3.Zero, new(0.18f), Palette.Solid(i % 2 == 0 ? Palette.MetalDark : Palette.CoverDark));
             chunk.AddComponent(new Debris { Speed = 9f });
         }
+        root.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundBank.Explosion) });
         root.World.Destroy(root, 1.2f);
     }
 

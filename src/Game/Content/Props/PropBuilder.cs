@@ -41,6 +41,16 @@ public static class PropBuilder
         return go.AddComponent(new BoxCollider { Size = size });
     }
 
+    /// <summary>A hint floating <paramref name="height"/> above a device, hidden until the device shows it.</summary>
+    public static GameObject Message(GameObject parent, string name, float height, string text, Color colour)
+    {
+        var go = parent.World.CreateObject(name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        go.AddComponent(new TextLabel { Text = text, Size = 0.42f, Color = colour });
+        go.SetActive(false);
+        return go;
+    }
+
     /// <summary>A flat ring lying on the ground, for markers and stages.</summary>
     public static Mesh Ring(float inner, float outer, int segments)
     {

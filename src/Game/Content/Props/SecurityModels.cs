@@ -10,7 +10,8 @@ namespace Game.Content.Props;
 /// <summary>Looks of the security devices, laid out the way their behaviours find their parts.</summary>
 public static class SecurityModels
 {
-    public const float CameraHeight = 2.6f;
+    /// <summary>The pivot's height: the view fan is cast 0.6 below it, at the height soldiers' cones look from.</summary>
+    public const float CameraHeight = 1.9f;
 
     /// <summary>A camera on a pole; child 0 is the pivot that turns, the lens looks along its +Z.</summary>
     public static void Camera(GameObject root)
@@ -24,12 +25,19 @@ public static class SecurityModels
         Solid(root, "Collider", new(0f, CameraHeight / 2f, 0f), new(0.25f, CameraHeight, 0.25f));
     }
 
+    /// <summary>The look-only laser: its body with a beam drawn at the layout's range.</summary>
+    public static void Laser(GameObject root)
+    {
+        LaserBody(root);
+        root.Transform.GetChild(1).GameObject.AddComponent(new BeamLine());
+    }
+
     /// <summary>
-    /// A laser: child 0 is the rail (its Y scale is the rail length, ten times the travel, and it
+    /// A laser's body: child 0 is the rail (its Y scale is the rail length, ten times the travel, and it
     /// lies along −Z from the start), child 1 the emitter that slides on it and fires along its
     /// forward, which is the laser's +X.
     /// </summary>
-    public static void Laser(GameObject root)
+    public static void LaserBody(GameObject root)
     {
         var rail = root.World.CreateObject("Rail", root.Transform);
         rail.Transform.LocalPosition = new(0f, 0.3f, 0f);
@@ -42,7 +50,6 @@ public static class SecurityModels
         Block(emitter, "Body", new(0f, 0f, -0.1f), new(0.3f, 0.3f, 0.3f), Palette.MetalDark);
         Part(emitter, "Eye", MeshFactory.SphereMesh(), new(0f, 0f, 0.06f), new(0.14f), Palette.Glowing(Palette.Danger));
         emitter.AddComponent(new LineRenderer { Width = 0.06f, Color = Palette.Danger });
-        emitter.AddComponent(new BeamLine());
     }
 
     /// <summary>An alarm light: the dome's renderer sits on the root, where the blinking looks for it.</summary>

@@ -42,6 +42,16 @@ public static class GameMixer
         return mixer;
     }
 
+    /// <summary>
+    /// The menu's volume slider, 0 to 1, on the master: silent at 0, the make-up gain at 1, and the
+    /// level in between following the slider as the ear hears loudness. A damaged stored value plays at full.
+    /// </summary>
+    public static void ApplyVolume(AudioMixer mixer, float volume)
+    {
+        float v = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        mixer.Master.VolumeDecibels = v <= 0f ? SoundSettings.Silent : MasterDecibels + 20f * MathF.Log10(v);
+    }
+
     /// <summary>Sends a source to one of the buses; a mixer without that bus leaves it as it is.</summary>
     public static void Route(AudioSource source, string bus)
     {

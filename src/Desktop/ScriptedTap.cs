@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Game.Hosting;
+namespace Desktop;
 
 /// <summary>A tap the host plays by itself at a frame: "F:X,Y" on the command line.</summary>
 public readonly record struct ScriptedTap(int Frame, Vector2 Position)

@@ -1,6 +1,6 @@
-using Game.Hosting;
+using Desktop;
 
-namespace Game.Tests.Hosting;
+namespace Desktop.Tests;
 
 public sealed class LaunchOptionsTests
 {

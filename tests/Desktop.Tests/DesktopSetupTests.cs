@@ -1,16 +1,16 @@
 using Engine.Core;
 using Engine.Storage;
-using Game.Hosting;
+using Game;
 using Game.Progress;
 
-namespace Game.Tests;
+namespace Desktop.Tests;
 
-public sealed class GameSetupTests : IDisposable
+public sealed class DesktopSetupTests : IDisposable
 {
     private readonly string home = Path.Combine(Path.GetTempPath(), "setup-tests-" + Guid.NewGuid().ToString("N"));
     private readonly string? savedHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
 
-    public GameSetupTests() => Environment.SetEnvironmentVariable("XDG_DATA_HOME", home);
+    public DesktopSetupTests() => Environment.SetEnvironmentVariable("XDG_DATA_HOME", home);
 
     public void Dispose()
     {
@@ -27,7 +27,7 @@ public sealed class GameSetupTests : IDisposable
     public void A_first_launch_writes_the_defaults_and_opens_the_mission()
     {
         var world = new World(1);
-        GameSetup.Configure(world, new LaunchOptions());
+        DesktopSetup.Compose(world, new LaunchOptions());
 
         Assert.Equal(1, GlobalVar.MissionNumber);
         Assert.Equal(500, GlobalVar.CurrentIntel);
@@ -44,7 +44,7 @@ public sealed class GameSetupTests : IDisposable
         saved.SetInt("intel", 4321);
 
         var world = new World(1);
-        GameSetup.Configure(world, new LaunchOptions { Mission = 150 });
+        DesktopSetup.Compose(world, new LaunchOptions { Mission = 150 });
         world.Preferences.SetInt("intel", 1);
 
         Assert.Equal(150, GlobalVar.MissionNumber);
@@ -62,14 +62,14 @@ public sealed class GameSetupTests : IDisposable
     public void A_second_copy_of_the_game_on_the_same_saves_is_refused_while_the_first_runs()
     {
         var first = new World(1);
-        GameSetup.Configure(first, new LaunchOptions());
+        DesktopSetup.Compose(first, new LaunchOptions());
         first.Preferences.SetInt("intel", 777);
 
-        var refused = Assert.Throws<FolderInUseException>(() => GameSetup.Configure(new World(2), new LaunchOptions()));
+        var refused = Assert.Throws<FolderInUseException>(() => DesktopSetup.Compose(new World(2), new LaunchOptions()));
         Assert.Equal(PreferenceStore.DefaultDirectory(GameInfo.DataFolderName), refused.Folder);
 
         var second = new World(3);
-        GameSetup.Configure(second, new LaunchOptions { Mission = 5 });
+        DesktopSetup.Compose(second, new LaunchOptions { Mission = 5 });
         Assert.Equal(777, second.Preferences.GetInt("intel"));
         second.Preferences.Dispose();
         first.Preferences.Dispose();
@@ -80,7 +80,7 @@ public sealed class GameSetupTests : IDisposable
     {
         string folder = Path.Combine(home, "chosen");
         var world = new World(1);
-        GameSetup.Configure(world, new LaunchOptions { Mission = 40, DataDir = folder });
+        DesktopSetup.Compose(world, new LaunchOptions { Mission = 40, DataDir = folder });
 
         Assert.Equal(40, PreferenceStore.Open(folder, new Logger()).GetInt("mission"));
     }

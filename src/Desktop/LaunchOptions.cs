@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Hosting;
+namespace Desktop;
 
 /// <summary>What the game was started with on the command line.</summary>
 public sealed record LaunchOptions

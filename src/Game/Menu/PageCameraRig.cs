@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+
+namespace Game.Menu;
+
+/// <summary>
+/// Turns the menu camera to the stage page its animator names: the four pages sit around the camera,
+/// a quarter turn apart. While a swipe is tracked the transition's normalised time is the share of
+/// the turn; after it, the camera swings on to the page the bools name (or back, for a short swipe).
+/// </summary>
+public sealed class PageCameraRig : Component
+{
+    public const float MainYaw = 0f;
+    public const float SettingYaw = 90f;
+    public const float SelectYaw = 180f;
+    public const float VipYaw = -90f;
+
+    /// <summary>The point the camera turns about, and how far behind it the lens sits.</summary>
+    public Vector3 Pivot = new(0f, 1.5f, 0f);
+    public float SetBack = 3.6f;
+    public float Pitch = 2f;
+
+    /// <summary>How quickly the camera settles on a page: the share of the remaining turn left after one second.</summary>
+    public float Settle = 0.002f;
+
+    private Animator? anim;
+    private DragUI? drag;
+    private float yaw;
+    private bool placed;
+
+    public float Yaw => yaw;
+
+    protected override void Awake()
+    {
+        anim = GetComponent<Animator>();
+        drag = GetComponent<DragUI>();
+    }
+
+    protected override void LateUpdate()
+    {
+        float target = TargetYaw();
+        if (!placed)
+        {
+            yaw = target;
+            placed = true;
+        }
+        else if (drag is { isDrag: true } && anim != null && TransitionTurn(anim.GetCurrentStateInfo()) is var (from, to))
+        {
+            yaw = Mathf.Lerp(from, to, anim.GetCurrentStateInfo().NormalizedTime);
+        }
+        else
+        {
+            float remaining = Mathf.DeltaAngle(yaw, target);
+            yaw = target - remaining * MathF.Pow(Settle, World.Time.UnscaledDeltaTime);
+        }
+        var rotation = EulerMath.FromEuler(Pitch, yaw, 0f);
+        Transform.Position = Pivot - Vector3.Transform(Vector3.UnitZ, rotation) * SetBack;
+        Transform.Rotation = rotation;
+    }
+
+    /// <summary>The page the bools name: one controller holds them all, whichever component set them.</summary>
+    private float TargetYaw() =>
+        anim == null ? MainYaw
+        : anim.GetBool(MenuPages.VipBool) ? VipYaw
+        : anim.GetBool(MenuPages.SettingBool) ? SettingYaw
+        : anim.GetBool(MenuPages.SelectCharacterBool) ? SelectYaw
+        : MainYaw;
+
+    private static (float From, float To)? TransitionTurn(AnimatorStateInfo state)
+    {
+        foreach (var (name, from, to) in MenuPages.Transitions)
+        {
+            if (state.IsName(name))
+            {
+                float start = YawOf(from);
+                // Select back to main keeps turning the same way round rather than unwinding.
+                return (start, start + (name == MenuPages.GotoMainFromSelectCharacter ? 180f : Mathf.DeltaAngle(start, YawOf(to))));
+            }
+        }
+        return null;
+    }
+
+    private static float YawOf(string page) => page switch
+    {
+        MenuPages.Vip => VipYaw,
+        MenuPages.Setting => SettingYaw,
+        MenuPages.Select => SelectYaw,
+        _ => MainYaw,
+    };
+}

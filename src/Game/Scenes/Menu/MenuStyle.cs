@@ -1,0 +1,26 @@
+using Engine.Rendering;
+using Game.Content;
+
+namespace Game.Scenes.Menu;
+
+/// <summary>The menu's colours: a dark studio, cyan for what can be pressed, gold for intel.</summary>
+public static class MenuStyle
+{
+    public static readonly Color Sky = Color.FromHex("#14181E");
+    public static readonly Color Floor = Color.FromHex("#262B33");
+    public static readonly Color Stage = Color.FromHex("#3A414C");
+    public static readonly Color Screen = Color.FromHex("#1B6E7A");
+    public static readonly Color Beam = Color.FromHex("#7FF3FF").WithAlpha(0.45f);
+    public static readonly Color Chosen = Palette.UiAccent;
+    public static readonly Color Scan = Color.FromHex("#3FD0E0").WithAlpha(0.28f);
+
+    public static readonly Color Panel = Color.FromHex("#11151BE6");
+    public static readonly Color Card = Color.FromHex("#1E232BF2");
+    public static readonly Color Button = Color.FromHex("#2A6F7A");
+    public static readonly Color ButtonMuted = Color.FromHex("#39414D");
+    public static readonly Color Start = Color.FromHex("#E0A526");
+    public static readonly Color Badge = Palette.UiDanger;
+    public static readonly Color Track = Color.FromHex("#FFFFFF26");
+    public static readonly Color Bar = Palette.UiIntel;
+    public static readonly Color Dim = Color.FromHex("#05070ACC");
+}

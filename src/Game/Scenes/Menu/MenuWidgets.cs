@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Content;
+using static Game.Hud.UiFactory;
+
+namespace Game.Scenes.Menu;
+
+/// <summary>The menu's small building blocks: page titles, back buttons, badges and plain labels in the menu's style.</summary>
+public static class MenuWidgets
+{
+    public static Text Caption(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 position, Vector2 extent,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var label = Label(Element(parent, name, anchor, position, extent), value, size, alignment);
+        label.Color = color ?? Palette.UiText;
+        return label;
+    }
+
+    public static Button PageButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color? face = null, float fontSize = 44f)
+    {
+        var button = Button(parent, name, caption, anchor, position, size, face ?? MenuStyle.ButtonMuted);
+        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = fontSize;
+        return button;
+    }
+
+    public static Button Back(Transform page) => PageButton(page, "Back", "< BACK", TopLeft, new Vector2(30f, 40f), new Vector2(260f, 110f));
+
+    public static void Title(Transform page, string text) =>
+        Caption(page, "Title", text, 64f, Top(), new Vector2(0f, 180f), new Vector2(1000f, 100f));
+
+    /// <summary>A red counter in a corner of its parent; its first child's label shows the count.</summary>
+    public static GameObject Badge(Transform parent, string name)
+    {
+        var badge = Element(parent, name, TopRight, new Vector2(24f, -24f), new Vector2(64f, 64f));
+        Fill(badge, MenuStyle.Badge);
+        Label(Stretch(badge.Transform, "Count"), "0", 38f);
+        badge.SetActive(false);
+        return badge;
+    }
+
+    public static Vector2 Top() => new(0.5f, 0f);
+}

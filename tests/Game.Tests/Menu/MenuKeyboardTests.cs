@@ -1,0 +1,100 @@
+using Engine.Input;
+using Engine.UI;
+using Game.Menu;
+using Game.Progress;
+
+namespace Game.Tests.Menu;
+
+public sealed class MenuKeyboardTests
+{
+    /// <summary>Tabs until the named element has the focus; fails if a whole round never reaches it.</summary>
+    private static void TabTo(MenuFixture menu, string name)
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            menu.Key(Key.Tab);
+            if (menu.World.Ui.Navigation.Focused?.GameObject.Name == name)
+            {
+                return;
+            }
+        }
+        Assert.Fail($"Tab never reached {name}; it stopped at {menu.World.Ui.Navigation.Focused?.GameObject.Name}");
+    }
+
+    private static void Settle(MenuFixture menu) => menu.Host.StepSeconds(1.5f);
+
+    [Theory]
+    [InlineData("Settings", MenuPages.Setting)]
+    [InlineData("Bonus", MenuPages.Vip)]
+    [InlineData("Avatar", MenuPages.Select)]
+    public void Tab_and_Enter_open_a_page_and_Escape_comes_back_to_the_main_page(string button, string page)
+    {
+        var menu = new MenuFixture(MenuFixture.Returning());
+        TabTo(menu, button);
+        menu.Key(Key.Enter);
+        Settle(menu);
+        Assert.Equal(page, menu.MC.CurrentPage);
+
+        menu.Key(Key.Escape);
+        Settle(menu);
+        Assert.Equal(MenuPages.Main, menu.MC.CurrentPage);
+        Assert.True(menu.Find("UI/MainPage").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keyboard_buys_a_skill_and_Enter_on_a_short_tile_opens_the_offer_that_Escape_closes()
+    {
+        var menu = new MenuFixture(MenuFixture.Returning((PreferenceKeys.Intel, 1400)));
+        TabTo(menu, "SPEED");
+        menu.Key(Key.Enter);
+        Assert.Equal(2, menu.Store.GetInt(PreferenceKeys.Speed));
+
+        menu.Key(Key.Enter);
+        Assert.Equal(MenuPages.Monetize, menu.MC.CurrentPage);
+        // The open offer keeps the focus to itself.
+        TabTo(menu, "Video");
+
+        menu.Key(Key.Escape);
+        Assert.False(menu.MC.Monetize!.ActiveSelf);
+        Assert.Equal(MenuPages.Main, menu.MC.CurrentPage);
+    }
+
+    [Fact]
+    public void Escape_on_the_main_page_asks_before_leaving_and_a_second_Escape_stays()
+    {
+        var menu = new MenuFixture(MenuFixture.Returning());
+        menu.Key(Key.Escape);
+        Assert.True(menu.MC.ExitPage!.ActiveSelf);
+
+        menu.Key(Key.Escape);
+        Assert.False(menu.MC.ExitPage.ActiveSelf);
+        Assert.Equal(MenuPages.Main, menu.MC.CurrentPage);
+    }
+
+    [Fact]
+    public void The_arrows_step_the_volume_slider_and_Enter_flips_a_sound_toggle()
+    {
+        var menu = new MenuFixture(MenuFixture.Returning());
+        menu.Drag.GoTo(MenuPages.Setting);
+        Settle(menu);
+        TabTo(menu, "Volume");
+        menu.Key(Key.Left);
+        Assert.Equal(0.9f, menu.Store.GetFloat(PreferenceKeys.Vol, 1f), 3);
+
+        TabTo(menu, "Music");
+        menu.Key(Key.Enter);
+        Assert.Equal(0, menu.Store.GetInt(PreferenceKeys.Music));
+    }
+
+    [Fact]
+    public void The_start_button_is_reached_by_the_keyboard_and_launches_once()
+    {
+        var menu = new MenuFixture(MenuFixture.Returning());
+        TabTo(menu, "Start");
+        menu.Key(Key.Enter);
+        menu.Key(Key.Enter);
+
+        Assert.True(menu.MC.IsLaunching);
+        menu.Host.RunUntil(() => menu.World.Scenes.ActiveSceneName == "Mission", 20f, "the mission opens");
+    }
+}
