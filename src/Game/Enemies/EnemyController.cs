@@ -93,6 +93,10 @@ public sealed partial class EnemyController : Component
 
     public RagdollController? Ragdoll => ragdoll;
 
+    /// <summary>The radio speaker, child 2 of the model (child 2): its animator takes "talk" and its source plays the voice.</summary>
+    public GameObject? Speaker =>
+        Transform.ChildCount > 2 && Transform.GetChild(2).ChildCount > 2 ? Transform.GetChild(2).GetChild(2).GameObject : null;
+
     public bool IsInCombat => _state is AI_State._Assault or AI_State._Fire;
 
     /// <summary>The soldier is alive, calm and has a waypoint loop, which then does its walking.</summary>

@@ -44,6 +44,7 @@ public static class EnemyPrefabs
         var prefabs = root.World.Prefabs;
         root.AddComponent(new NavMeshAgent { Speed = 1.5f, AngularSpeed = 360f, Acceleration = 10f, Radius = 0.4f });
         root.AddComponent(new AudioSource { PlayOnAwake = false, Volume = 0.8f });
+        AddRadio(parts.Speaker);
         root.AddComponent(new EnemyController
         {
             _type = type,
@@ -68,6 +69,17 @@ public static class EnemyPrefabs
         ArmGun(parts.Rifle, BulletPrefabs.SoldierBullet, speed: 22, SoundBank.Rifle);
         ArmGun(parts.Pistol, BulletPrefabs.SoldierBullet, speed: 18, SoundBank.Pistol);
         ArmGun(parts.SniperRifle, BulletPrefabs.SniperBullet, speed: 35, SoundBank.Sniper);
+    }
+
+    /// <summary>The handset's voice on the radio bus; the controller pitches it the first time the soldier speaks.</summary>
+    private static void AddRadio(GameObject? speaker)
+    {
+        if (speaker == null)
+        {
+            return;
+        }
+        var voice = speaker.AddComponent(new AudioSource { PlayOnAwake = false });
+        GameMixer.Route(voice, GameMixer.Radio);
     }
 
     /// <summary>Every gun a soldier may hold fires; the firing animation reaches only the one shown.</summary>

@@ -33,14 +33,7 @@ public sealed partial class GameController : Component
     /// <summary>Intel earned in this mission.</summary>
     public int totalEarn;
 
-    /// <summary>Game time of the last distress call.</summary>
-    public float MayDayTime;
-
     private readonly List<NavMeshSurface> surfaces = new();
-
-    /// <summary>The radio's first turn comes a little after the start, then one every 12 seconds of game time.</summary>
-    private const float ConversationDelay = 3f;
-    private const float ConversationPeriod = 12f;
 
     public void _Start()
     {
@@ -53,7 +46,7 @@ public sealed partial class GameController : Component
         aud = Music?.GetComponent<AudioSource>();
         Time.TimeScale = 1f;
         UpdateNavMesh();
-        InvokeRepeating(nameof(StartConversation), ConversationDelay, ConversationPeriod);
+        InvokeRepeating(ConversationCall, ConversationDelay, ConversationPeriod);
         InitSetting();
         PlayMusic();
     }
@@ -83,17 +76,6 @@ public sealed partial class GameController : Component
         {
             surface.BuildNavMesh();
         }
-    }
-
-    /// <summary>
-    /// A soldier's distress call on sighting the operative. The commander's radio conversation
-    /// answers it; until that conversation is part of the mission, no one is listening.
-    /// </summary>
-    public void Mayday(EnemyController caller) => MayDayTime = Time.Time;
-
-    /// <summary>One turn of the enemies' radio conversation; until that conversation is part of the mission, no one talks.</summary>
-    public void StartConversation()
-    {
     }
 
     /// <summary>Places a normal mission's enemies a frame after the meshes exist; a tutorial placed its own.</summary>

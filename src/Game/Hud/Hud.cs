@@ -45,4 +45,7 @@ public sealed class Hud
 
     /// <summary>The pause menu's toggles by their stored key: "music", "ambient", "item", "radio", "vib".</summary>
     public required IReadOnlyDictionary<string, Toggle> Settings { get; init; }
+
+    /// <summary>The strip that writes out the soldiers' radio chatter.</summary>
+    public required RadioSubtitle Radio { get; init; }
 }

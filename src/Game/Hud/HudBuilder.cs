@@ -25,7 +25,8 @@ public static class HudBuilder
         {
             var root = world.CreateObject("UI");
             var canvasObject = Stretch(root.Transform, "Canvas");
-            var canvas = canvasObject.AddComponent(new Canvas());
+            // The counters span the whole reference width, so the HUD must never be cropped at the sides.
+            var canvas = canvasObject.AddComponent(new Canvas { ShrinkToFit = true });
             root.AddComponent(new FPSDisplay());
             var c = canvasObject.Transform;
 
@@ -40,6 +41,7 @@ public static class HudBuilder
             var pause = HudPages.Pause(c);
             var (setting, toggles, settingBack) = HudPages.Setting(c);
             var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
+            var radio = RadioStrip(c, [complete, pause.Page, setting, lose]);
 
             return new Hud
             {
@@ -76,6 +78,7 @@ public static class HudBuilder
                 RestartButton = restart,
                 LeaveButtons = [LeaveButtonOf(complete), pause.Menu, LeaveButtonOf(lose.Transform.GetChild(0).GameObject)],
                 Settings = toggles,
+                Radio = radio,
             };
         }
         finally
@@ -85,6 +88,25 @@ public static class HudBuilder
     }
 
     private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;
+
+    /// <summary>
+    /// The radio subtitles: two left-aligned rows low on the left, clear of the tool buttons on the
+    /// right; built after the pages so the pages keep their child indices.
+    /// </summary>
+    private static RadioSubtitle RadioStrip(Transform canvas, GameObject[] pages)
+    {
+        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(30f, -320f), new Vector2(680f, 136f));
+        (Text, Image) Row(string name, float y, float alpha)
+        {
+            var backing = Fill(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(680f, 64f)), HudStyle.Bar);
+            var words = Label(Stretch(backing.Transform, "Text", 10f), "", 38f, TextAnchor.MiddleLeft);
+            words.Color = HudStyle.Radio.WithAlpha(alpha);
+            return (words, backing);
+        }
+        var (older, olderBacking) = Row("Older", 0f, 0.75f);
+        var (newer, newerBacking) = Row("Newer", 72f, 1f);
+        return strip.AddComponent(new RadioSubtitle { Rows = [older, newer], Backings = [olderBacking, newerBacking], CoveringPages = pages });
+    }
 
     /// <summary>
     /// An arrow that points a tutorial's player at a tool button, hidden until a tutorial shows it.

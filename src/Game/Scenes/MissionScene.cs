@@ -157,7 +157,12 @@ public static class MissionScene
             radio = hud.Settings[PreferenceKeys.Radio],
             vib = hud.Settings[PreferenceKeys.Vib],
             _mixer = world.Audio.Mixer,
+            Messages = RadioLines.Shipped.Messages,
+            Commands = RadioLines.Shipped.Commands,
+            Answers = RadioLines.Shipped.Answers,
+            Subtitles = hud.Radio,
         });
+        hud.Radio.Words = RadioLines.Shipped.Words;
         foreach (var (key, toggle) in hud.Settings)
         {
             toggle.ValueChanged += _ => controller.ChangeSetting(key);
