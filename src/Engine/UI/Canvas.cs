@@ -10,6 +10,13 @@ public sealed class Canvas : Component
 
     /// <summary>0 scales with the window's width, 1 with its height, between them a blend.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Keeps the whole reference area inside the window, whatever its shape, by taking the smaller of
+    /// the two ratios instead of the blend: a tree laid out edge to edge across the reference then
+    /// never runs off a narrow or a wide window.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
     public int SortOrder { get; set; }
 
     /// <summary>Pixels per reference unit for the current window.</summary>
@@ -21,6 +28,10 @@ public sealed class Canvas : Component
     /// </summary>
     public float ScaleFor(int screenWidth, int screenHeight)
     {
+        if (ShrinkToFit)
+        {
+            return MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
+        }
         float logWidth = MathF.Log2(screenWidth / ReferenceResolution.X);
         float logHeight = MathF.Log2(screenHeight / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

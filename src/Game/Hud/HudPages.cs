@@ -103,7 +103,7 @@ public static class HudPages
     public static (GameObject Page, Button Revive, Text ReviveCount, Button Restart) Lose(Transform canvas)
     {
         var page = Page(canvas, "LosePanel");
-        var window = Element(page.Transform, "Window", Center, Vector2.Zero, new Vector2(880f, 900f));
+        var window = Element(page.Transform, "Window", Center, Vector2.Zero, new Vector2(880f, 1000f));
         Fill(window, HudStyle.Bar, catchesPointer: true);
         var w = window.Transform;
         var title = Label(w, "Title", "MISSION FAILED", 84f, Center, new Vector2(0f, -300f), Wide);

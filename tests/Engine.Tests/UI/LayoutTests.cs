@@ -44,6 +44,20 @@ public sealed class LayoutTests
         Assert.Equal(expected, canvas.ScaleFor(1280, 720), 0.0001f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0.375f)]
+    [InlineData(450, 950, 0.416667f)]
+    [InlineData(600, 1000, 0.520833f)]
+    [InlineData(1080, 1920, 1f)]
+    public void A_canvas_that_shrinks_to_fit_keeps_the_whole_reference_area_in_any_window(int width, int height, float expected)
+    {
+        var canvas = new Canvas { ShrinkToFit = true };
+        float scale = canvas.ScaleFor(width, height);
+
+        Assert.Equal(expected, scale, 0.0001f);
+        Assert.True(1080f * scale <= width + 0.01f && 1920f * scale <= height + 0.01f);
+    }
+
     [Fact]
     public void Moving_an_element_during_a_frame_moves_its_rectangle_at_once()
     {
