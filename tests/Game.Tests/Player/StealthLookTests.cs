@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Hosting;
+using Game.Hud;
 using Game.Player;
 
 namespace Game.Tests.Player;
@@ -51,6 +52,19 @@ public sealed class StealthLookTests
         Assert.Equal(before, InterfaceColours(host));
     }
 
+    /// <summary>Every picture's colour, less the hit glow, which answers the soldiers' shots and not stealth.</summary>
     private static List<(string Name, Color Color)> InterfaceColours(HeadlessHost host) =>
-        host.All<Graphic>().Select(g => (g.Name, g.Color)).ToList();
+        host.All<Graphic>().Where(g => !UnderHitFlash(g.Transform)).Select(g => (g.Name, g.Color)).ToList();
+
+    private static bool UnderHitFlash(Engine.Core.Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            if (t.Name == HitFlash.ObjectName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }
