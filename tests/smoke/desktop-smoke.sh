@@ -82,4 +82,44 @@ if [ "$(grep -c 'operative heads to' "$work/live.log")" -ne 1 ]; then
     exit 1
 fi
 grep -E 'stealth on|operative heads to' "$work/live.log"
+
+echo "desktop smoke: unusable paths are one line naming them and exit status 2"
+printf 'x' > "$work/plain"
+for bad in "--data-dir $work/plain" "--data-dir /dev/null" "--data-dir /proc/silent-breach" \
+           "--frames 1 --screenshot $work/plain/shot.png" "--gallery $work/plain"; do
+    status=0
+    # shellcheck disable=SC2086 # each case is several words on purpose
+    "$app" $bad > "$work/bad.log" 2>&1 || status=$?
+    if [ "$status" -ne 2 ] || [ "$(wc -l < "$work/bad.log")" -ne 1 ] || ! grep -q '^error: .*/' "$work/bad.log"; then
+        echo "desktop smoke: $bad gave status $status and:" >&2
+        cat "$work/bad.log" >&2
+        exit 1
+    fi
+    cat "$work/bad.log"
+done
+
+echo "desktop smoke: a second copy on the folder is refused, and SIGTERM ends the first cleanly"
+cat > "$work/two.sh" <<'TWO'
+#!/usr/bin/env bash
+set -uo pipefail
+app="$1"; work="$2"
+"$app" --seed 1 --data-dir "$work/shared" > "$work/first.log" 2>&1 &
+pid=$!
+# The first copy holds the folder before it writes its first-run values there.
+for _ in $(seq 1 150); do [ -e "$work/shared/preferences.json" ] && break; sleep 0.1; done
+"$app" --seed 1 --data-dir "$work/shared" > "$work/second.log" 2>&1
+second=$?
+kill -TERM "$pid"
+wait "$pid"
+first=$?
+[ "$second" -eq 1 ] && grep -q 'is in use by another process' "$work/second.log" \
+    && [ "$first" -eq 0 ] && grep -q 'stopped on a signal' "$work/first.log"
+TWO
+chmod +x "$work/two.sh"
+if ! timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" "$work/two.sh" "$app" "$work"; then
+    echo "desktop smoke: two copies on one folder:" >&2
+    cat "$work/second.log" "$work/first.log" >&2
+    exit 1
+fi
+grep -h -E 'in use|stopped on a signal' "$work/second.log" "$work/first.log"
 echo "desktop smoke: passed"
