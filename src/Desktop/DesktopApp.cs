@@ -23,6 +23,7 @@ internal sealed class DesktopApp
     private readonly string dataFolder;
     private string? keyScreenshot;
     private bool allSaved = true;
+    private bool firstFrameShown;
 
     public DesktopApp(LaunchOptions options, World world, StopSignals stop)
     {
@@ -43,6 +44,7 @@ internal sealed class DesktopApp
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameInfo.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        world.Log.Info($"window open {StartUp.SinceProcessStart():0} ms after the process started");
         if (options.Fullscreen)
         {
             Raylib.ToggleFullscreen();
@@ -162,6 +164,11 @@ internal sealed class DesktopApp
             }
             host.Step(count != null ? FixedFrameTime : Raylib.GetFrameTime(), output);
             frames++;
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                world.Log.Info($"first frame {StartUp.SinceProcessStart():0} ms after the process started");
+            }
             if (world.Input.GetKeyDown(Key.F12))
             {
                 keyScreenshot = ScreenshotFolder.NewScreenshotPath(dataFolder);
