@@ -30,10 +30,11 @@ public static class Program
             return BadOption;
         }
         using var stop = new StopSignals();
-        var world = new World(options.Seed ?? Environment.TickCount, new Logger(Console.Out));
+        var log = new Logger(Console.Out);
+        PreferenceStore store;
         try
         {
-            DesktopSetup.Compose(world, options);
+            store = DesktopSetup.OpenStore(options, log);
         }
         catch (FolderInUseException e)
         {
@@ -45,9 +46,10 @@ public static class Program
             Console.Error.WriteLine(options.DataDir != null ? $"error: --data-dir: {e.Message}" : $"error: {e.Message}");
             return options.DataDir != null ? BadOption : RunFailed;
         }
-        using (world.Preferences)
+        using (store)
         {
-            return new DesktopApp(options, world, stop).Run();
+            var setUp = Task.Run(() => DesktopSetup.Compose(options, store, log));
+            return DesktopApp.Run(options, log, setUp, stop);
         }
     }
 
