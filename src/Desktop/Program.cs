@@ -23,7 +23,7 @@ public static class Program
         }
         if (options.CheckPng != null)
         {
-            return PngCheck.Run(options.CheckPng, Console.Out);
+            return PngCheck.Run(options.CheckPng, options.Pixels, Console.Out);
         }
         if (!TryPrepareOutputs(options))
         {

@@ -66,7 +66,7 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     public void DrawGui(World world)
     {
         overlay.DrawGui(world);
-        Rlgl.DrawRenderBatchActive();
+        GroundTints.MakeScreenOpaque(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.EnableBackfaceCulling();
         if (!offscreen)
         {
