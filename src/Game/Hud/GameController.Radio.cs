@@ -60,6 +60,7 @@ public sealed partial class GameController
 
     private readonly List<EnemyController> roster = new();
     private readonly List<Routine> exchanges = new();
+    private readonly List<Detection> alarmLights = new();
 
     private enum Reply { Acknowledge, Report, Help }
 
@@ -149,7 +150,10 @@ public sealed partial class GameController
 
     public IEnumerator Help(EnemyController ec) => Replies(ec, Reply.Help);
 
-    /// <summary>A soldier's distress call on sighting the operative: it cuts the exchange short and the others answer it.</summary>
+    /// <summary>
+    /// A soldier's distress call on sighting the operative: it cuts the exchange short, the others
+    /// answer it, and the alarm lights around the caller go off.
+    /// </summary>
     public void Mayday(EnemyController ec)
     {
         float now = Time.Time;
@@ -167,6 +171,7 @@ public sealed partial class GameController
         _situation = _Situation._Help;
         Exchange(Help(ec));
         MayDayTime = now;
+        Detection.RaiseNear(World, ec.Transform.Position, alarmLights);
     }
 
     /// <summary>
@@ -175,13 +180,16 @@ public sealed partial class GameController
     /// </summary>
     private IEnumerator Replies(EnemyController ec, Reply reply)
     {
-        var listeners = new List<EnemyController>();
-        FindObjectsOfType(listeners);
-        int count = Math.Min(Listeners, listeners.Count);
+        // Only the first two of the roster are ever asked, so only they are kept.
+        roster.Clear();
+        FindObjectsOfType(roster);
+        int count = Math.Min(Listeners, roster.Count);
+        var first = count > 0 ? roster[0] : null;
+        var second = count > 1 ? roster[1] : null;
         for (int i = 0; i < count; i++)
         {
             yield return AnswerPause;
-            var entry = listeners[i];
+            var entry = i == 0 ? first! : second!;
             if (ec.IsDestroyed || entry.IsDestroyed || entry == ec || entry._type == EnemyController.Type.Neutral || !IsAlive(entry))
             {
                 continue;

@@ -108,6 +108,7 @@ public sealed class RewardedAdsButton : Component, IRewardedVideoListener
 
     public void OnVideoReady(string placementId)
     {
+        FindMissedIfGone();
         if (placementId == Placement1 && Alive(myButton))
         {
             myButton!.Interactable = true;
@@ -223,12 +224,22 @@ public sealed class RewardedAdsButton : Component, IRewardedVideoListener
         Say("");
     }
 
-    /// <summary>Status lines go to the offer card while it exists; one left in an unloaded scene is dropped.</summary>
+    /// <summary>Status lines go to the offer card of the menu on screen; with no menu loaded they are dropped.</summary>
     private void Say(string text)
     {
+        FindMissedIfGone();
         if (Alive(feedBack))
         {
             feedBack!.Value = text;
+        }
+    }
+
+    /// <summary>The object outlives the menu it was made with, so a menu opened later is looked up again.</summary>
+    private void FindMissedIfGone()
+    {
+        if (!Alive(feedBack))
+        {
+            FindMissed();
         }
     }
 

@@ -195,4 +195,24 @@ public sealed class SupportUnitTests
         Assert.Null(siren.Clip);
         Assert.Equal(near.color[0], dome.Color);
     }
+
+    [Fact]
+    public void A_soldier_who_spots_the_operative_calls_for_help_and_sets_off_the_alarm_lights_around_it()
+    {
+        var f = new CombatFixture();
+        var radio = f.World.CreateObject("Radio").AddComponent(new Game.Hud.GameController());
+        var near = f.World.Instantiate(f.World.Prefabs.Get(ContentNames.AlarmLight), new Vector3(3f, 0f, 12f), Quaternion.Identity).GetComponent<Detection>()!;
+        var far = f.World.Instantiate(f.World.Prefabs.Get(ContentNames.AlarmLight), new Vector3(-25f, 0f, -20f), Quaternion.Identity).GetComponent<Detection>()!;
+        f.AddSoldier(EnemyPrefabs.Sergent, new Vector3(0f, 0f, 10f), -Vector3.UnitZ);
+        f.AddOperative(new Vector3(12f, 0f, -8f));
+        f.Begin();
+        // Distress calls in the first seconds of a mission go unheard, so the operative shows itself after them.
+        f.Host.StepSeconds(Game.Hud.GameController.MaydayGap);
+        Assert.False(near.Detected);
+
+        f.WalkOperativeTo(new Vector3(0f, 0f, 4f));
+        f.Host.RunUntil(() => near.Detected, 10f, "the light beside the guard going off");
+        Assert.False(far.Detected);
+        Assert.Equal(f.World.Time.Time, radio.MayDayTime, 0.05f);
+    }
 }

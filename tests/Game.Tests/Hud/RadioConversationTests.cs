@@ -103,6 +103,7 @@ public sealed class RadioConversationTests
         }
         Assert.NotNull(commander);
         Assert.Contains(clips.Split('|'), clip => Radio.Says(commander, clip));
+        Assert.True(commander.Speaker!.GetComponent<Engine.Animation.Animator>()!.GetBool(TalkTrigger));
         Assert.StartsWith("Soldier: ", r.Newest);
     }
 

@@ -29,11 +29,20 @@ public sealed class RewardedVideoTests
     }
 
     [Theory]
-    [InlineData("bonusRewarded")]
-    [InlineData("rewardedVideo")]
-    public void A_skipped_video_pays_nothing_and_says_why(string placement)
+    [InlineData("bonusRewarded", false)]
+    [InlineData("rewardedVideo", false)]
+    [InlineData("rewardedVideo", true)]
+    public void A_skipped_video_pays_nothing_and_says_why(string placement, bool afterAMission)
     {
         var menu = new MenuFixture(MenuFixture.Returning());
+        if (afterAMission)
+        {
+            // The advertisement outlives the menu it was made with and must speak to the new one.
+            menu.World.Scenes.LoadNow(MissionScene.Name);
+            menu.Host.StepFrames(2);
+            menu.World.Scenes.LoadNow(MenuScene.Name);
+            menu.Host.StepSeconds(0.5f);
+        }
         menu.MC.OpenMonetize();
         menu.WatchVideo(placement, toTheEnd: false, framesAfterClose: 2);
         Assert.Equal(RewardedAdsButton.SkippedText, menu.Get<Text>("UI/Monetize/Card/FeedBack").Value);

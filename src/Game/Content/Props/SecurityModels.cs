@@ -22,7 +22,8 @@ public static class SecurityModels
         Part(pivot, "Lens", MeshFactory.CylinderMesh(8), new(0f, 0f, 0.45f), new(0.18f, 0.06f, 0.18f), Palette.Glowing(Palette.Danger), new(90f, 0f, 0f));
         Cylinder(root, "Pole", new(0f, CameraHeight / 2f, 0f), 0.12f, CameraHeight, Palette.Metal);
         Block(root, "Base", new(0f, 0.05f, 0f), new(0.5f, 0.1f, 0.5f), Palette.MetalDark);
-        Solid(root, "Collider", new(0f, CameraHeight / 2f, 0f), new(0.25f, CameraHeight, 0.25f));
+        // The fan is cast from inside the pole: on the see-through layer the pole does not blind its own camera.
+        Solid(root, "Collider", new(0f, CameraHeight / 2f, 0f), new(0.25f, CameraHeight, 0.25f), Layers.SeeThrough);
     }
 
     /// <summary>The look-only laser: its body with a beam drawn at the layout's range.</summary>
