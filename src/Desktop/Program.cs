@@ -23,17 +23,18 @@ public static class Program
         }
         if (options.CheckPng != null)
         {
-            return PngCheck.Run(options.CheckPng, Console.Out);
+            return PngCheck.Run(options.CheckPng, options.Pixels, Console.Out);
         }
         if (!TryPrepareOutputs(options))
         {
             return BadOption;
         }
         using var stop = new StopSignals();
-        var world = new World(options.Seed ?? Environment.TickCount, new Logger(Console.Out));
+        var log = new Logger(Console.Out);
+        PreferenceStore store;
         try
         {
-            DesktopSetup.Compose(world, options);
+            store = DesktopSetup.OpenStore(options, log);
         }
         catch (FolderInUseException e)
         {
@@ -45,9 +46,10 @@ public static class Program
             Console.Error.WriteLine(options.DataDir != null ? $"error: --data-dir: {e.Message}" : $"error: {e.Message}");
             return options.DataDir != null ? BadOption : RunFailed;
         }
-        using (world.Preferences)
+        using (store)
         {
-            return new DesktopApp(options, world, stop).Run();
+            var setUp = Task.Run(() => DesktopSetup.Compose(options, store, log));
+            return DesktopApp.Run(options, log, setUp, stop);
         }
     }
 

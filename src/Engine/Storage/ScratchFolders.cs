@@ -69,14 +69,16 @@ internal static class ScratchFolders
     }
 
     /// <summary>
-    /// Whether the process named in a folder's name is gone. A name without a process is someone
-    /// else's and stays; a process id used again by a new process only delays the removal.
+    /// Whether the process named in a folder's name is gone. Older builds named the copy after the
+    /// process alone, with no random part. A name without a process is someone else's and stays; a
+    /// process id used again by a new process only delays the removal.
     /// </summary>
     private static bool OwnerHasEnded(string name, string prefix)
     {
         var rest = name.AsSpan(prefix.Length);
         int dash = rest.IndexOf('-');
-        if (dash <= 0 || !int.TryParse(rest[..dash], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid))
+        var id = dash < 0 ? rest : rest[..dash];
+        if (id.IsEmpty || !int.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid))
         {
             return false;
         }

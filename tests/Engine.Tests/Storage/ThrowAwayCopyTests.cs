@@ -46,7 +46,8 @@ public sealed class ThrowAwayCopyTests : IDisposable
         var ended = Path.Combine(Path.GetTempPath(), $"{prefix}{EndedProcessId()}-left");
         var running = Path.Combine(Path.GetTempPath(), $"{prefix}{Environment.ProcessId}-other");
         var unnamed = Path.Combine(Path.GetTempPath(), $"{prefix}someone-else");
-        foreach (var folder in new[] { ended, running, unnamed })
+        var olderBuild = Path.Combine(Path.GetTempPath(), $"{prefix}{EndedProcessId()}");
+        foreach (var folder in new[] { ended, running, unnamed, olderBuild })
         {
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), "{}");
@@ -54,7 +55,7 @@ public sealed class ThrowAwayCopyTests : IDisposable
 
         using var copy = PreferenceStore.OpenThrowAwayCopy(dir.Path, prefix, log);
 
-        Assert.Equal((false, true, true), (Directory.Exists(ended), Directory.Exists(running), Directory.Exists(unnamed)));
+        Assert.Equal((false, true, true, false), (Directory.Exists(ended), Directory.Exists(running), Directory.Exists(unnamed), Directory.Exists(olderBuild)));
     }
 
     private static int EndedProcessId()
