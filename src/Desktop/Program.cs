@@ -26,17 +26,18 @@ public static class Program
         }
         if (options.CheckPng != null)
         {
-            return PngCheck.Run(options.CheckPng, output);
+            return PngCheck.Run(options.CheckPng, options.Pixels, output);
         }
         if (!TryPrepareOutputs(options, errors))
         {
             return BadOption;
         }
         using var stop = new StopSignals();
-        var world = new World(options.Seed ?? Environment.TickCount, new Logger(output));
+        var log = new Logger(output);
+        PreferenceStore store;
         try
         {
-            DesktopSetup.Compose(world, options);
+            store = DesktopSetup.OpenStore(options, log);
         }
         catch (FolderInUseException e)
         {
@@ -48,9 +49,10 @@ public static class Program
             errors.WriteLine(options.DataDir != null ? $"error: --data-dir: {e.Message}" : $"error: {e.Message}");
             return options.DataDir != null ? BadOption : RunFailed;
         }
-        using (world.Preferences)
+        using (store)
         {
-            return new DesktopApp(options, world, stop).Run();
+            var setUp = Task.Run(() => DesktopSetup.Compose(options, store, log));
+            return DesktopApp.Run(options, log, setUp, stop);
         }
     }
 

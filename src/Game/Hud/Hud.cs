@@ -48,4 +48,6 @@ public sealed class Hud
 
     /// <summary>The strip that writes out the soldiers' radio chatter.</summary>
     public required RadioSubtitle Radio { get; init; }
+    /// <summary>The red glow at the screen's edges when the operative is hit.</summary>
+    public required HitFlash HitFlash { get; init; }
 }

@@ -42,6 +42,7 @@ public static class HudBuilder
             var (setting, toggles, settingBack) = HudPages.Setting(c);
             var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
             var radio = RadioStrip(c, [complete, pause.Page, setting, lose]);
+            var hitFlash = HitFlashEdges(c);
 
             return new Hud
             {
@@ -79,12 +80,39 @@ public static class HudBuilder
                 LeaveButtons = [LeaveButtonOf(complete), pause.Menu, LeaveButtonOf(lose.Transform.GetChild(0).GameObject)],
                 Settings = toggles,
                 Radio = radio,
+                HitFlash = hitFlash,
             };
         }
         finally
         {
             world.EndBuild();
         }
+    }
+
+    /// <summary>
+    /// The hit flash after every page, so it glows over whatever is open: a bright band at each edge
+    /// of the screen with a fainter, wider one inside it, which reads as a glow rather than a frame.
+    /// </summary>
+    private static HitFlash HitFlashEdges(Transform canvas)
+    {
+        var flash = Stretch(canvas, HitFlash.ObjectName);
+        var edges = new List<Image>();
+        foreach (var (width, share) in new[] { (110f, 0.35f), (40f, 1f) })
+        {
+            foreach (var (min, max, pivot, size) in new[]
+            {
+                (TopLeft, TopRight, new Vector2(0.5f, 0f), new Vector2(0f, width)),
+                (new Vector2(0f, 1f), BottomRight, new Vector2(0.5f, 1f), new Vector2(0f, width)),
+                (TopLeft, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(width, 0f)),
+                (TopRight, BottomRight, new Vector2(1f, 0.5f), new Vector2(width, 0f)),
+            })
+            {
+                var strip = flash.World.CreateObject("Edge", flash.Transform);
+                strip.AddComponent(new RectTransform { AnchorMin = min, AnchorMax = max, Pivot = pivot, SizeDelta = size });
+                edges.Add(Fill(strip, HudStyle.Health.WithAlpha(share)));
+            }
+        }
+        return flash.AddComponent(new HitFlash { Edges = [.. edges] });
     }
 
     private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;

@@ -190,6 +190,8 @@ public sealed partial class MenuController
         }
         SetBonus(BonusMessage(row), row);
         SetUIValue();
+        // The claim is made on this page, so its intel line follows the meter rather than the last landing.
+        SetCurrentIntelToVIP();
         CancelInvoke(challenge.DrainName);
         CheckBonusNotify();
     }

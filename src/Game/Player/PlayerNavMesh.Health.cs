@@ -28,6 +28,7 @@ public sealed partial class PlayerNavMesh
             HealthBar.FillAmount = HealthBase > 0f ? Math.Clamp(Health / HealthBase, 0f, 1f) : 0f;
         }
         PlaySound(HitClip);
+        HitFlash?.Flash();
         if (GlobalVar.Vibration)
         {
             GlobalVar.Vibrate();

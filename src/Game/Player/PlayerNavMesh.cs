@@ -42,6 +42,9 @@ public sealed partial class PlayerNavMesh : Component
     public GameObject? WeaponSwitch;
     public Animator? animWeaponSwitch;
     public Image? HealthBar;
+
+    /// <summary>The red glow at the screen's edges that shows a hit; found on the canvas at start-up.</summary>
+    public HitFlash? HitFlash;
     public Text? Stealth;
 
     /// <summary>Seconds of stealth left in this mission.</summary>
@@ -83,6 +86,8 @@ public sealed partial class PlayerNavMesh : Component
             HealthBar.FillAmount = 1f;
         }
 
+        HitFlash = canvas?.Find(Hud.HitFlash.ObjectName)?.GameObject.GetComponent<HitFlash>();
+
         int stealthBudget = World.Preferences.GetInt(PreferenceKeys.Stealth) + 4;
         _Stealth = stealthBudget;
         if (World.Find("UI/Canvas/Tools/Stealth/Text")?.GetComponent<Text>() is { } counter)
@@ -120,6 +125,12 @@ public sealed partial class PlayerNavMesh : Component
         Tools?.SetActive(!clickdown);
         if (!IsAlive)
         {
+            // A dead operative takes no taps, but a finger lifted after the fall must still bring
+            // the tool bar (health, pause) back instead of leaving it hidden until a revive.
+            if (Input.TouchCount == 0)
+            {
+                clickdown = false;
+            }
             return;
         }
         ReadTaps();

@@ -33,6 +33,7 @@ public sealed class BonusChallengeTests
         menu.Host.StepSeconds(1.1f);
 
         Assert.Equal("700", menu.MC.CurrentIntel.Value);
+        Assert.Equal("Your Current Intel is: 700", menu.MC.currentVIP!.Text);
         int goal = menu.Store.GetInt(PreferenceKeys.Kill);
         Assert.Contains(goal, KillGoalsAtMission19);
         Assert.Equal(goal, GlobalVar.kill);

@@ -1,5 +1,6 @@
 using Engine.Ragdoll;
 using Engine.UI;
+using Game.Hud;
 using Game.Player;
 using Game.Progress;
 using Game.Tests.Scenes;
@@ -24,6 +25,23 @@ public sealed class DeathTests
         Assert.Equal(20 - damage, left);
         Assert.Equal(dies, operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>()!.State == RagdollState.Dead);
         Assert.Equal(Math.Clamp(left / 20f, 0f, 1f), operative.HealthBar!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_hit_lights_the_screen_edges_red_and_they_fade_on_real_time_even_while_paused()
+    {
+        var host = MissionStart.Start(7);
+        var operative = host.Find<PlayerNavMesh>();
+        var edges = host.World.Find("UI/Canvas/" + HitFlash.ObjectName)!.GetComponent<HitFlash>()!.Edges;
+        Assert.All(edges, e => Assert.Equal(0f, e.Color.A));
+
+        operative.GetHit(3);
+        host.World.Time.TimeScale = 0f;
+
+        Assert.Contains(edges, e => e.Color.A > 0.5f);
+        Assert.True(operative.HealthBar!.FillAmount < 1f);
+        host.StepSeconds(HitFlash.FadeSeconds + 0.05f);
+        Assert.All(edges, e => Assert.Equal(0f, e.Color.A));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Ragdoll;
+using Game.Common;
 using Game.Enemies;
 using Game.Hud;
 using Game.Player;
@@ -42,6 +43,26 @@ public sealed class WeaponTests
         Assert.Equal(1, f.Spawner.alive);
         Assert.InRange(cone.bullet, 0, 2);
         Assert.Equal(cone.bullet.ToString(), cone.bulletAmount?.Value ?? cone.bullet.ToString());
+    }
+
+    [Theory]
+    [InlineData(Layers.PlayerBody, true)]
+    [InlineData(Layers.Default, false)]
+    [InlineData(Layers.SeeThrough, false)]
+    public void The_aim_cone_looks_through_what_stands_on_the_operatives_own_layer_and_stops_at_anything_else(int layer, bool seen)
+    {
+        var (f, _, cone) = Armed();
+        var soldier = f.AddSoldier(EnemyPrefabs.Soldier, new Vector3(0.5f, 0f, 7f), Vector3.UnitZ);
+        f.Wall(new Vector3(0f, 1f, 3f), new Vector3(6f, 2f, 0.2f)).Layer = layer;
+        f.Spawner.all = 1;
+        f.Begin();
+
+        f.Host.StepSeconds(2f);
+
+        // Only the cone looks through the pane: a bullet fired still strikes it like any solid.
+        Assert.Equal(seen, cone.SeeTime > 0f);
+        Assert.Equal(seen, cone.bullet < 3);
+        Assert.True(soldier.isAlive);
     }
 
     [Theory]

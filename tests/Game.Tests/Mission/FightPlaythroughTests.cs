@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Ragdoll;
+using Game.Enemies;
+using Game.Player;
+using Game.Progress;
+
+namespace Game.Tests.Mission;
+
+/// <summary>Normal missions played by taps alone: a fight won with the rifle, and one lost.</summary>
+public sealed class FightPlaythroughTests
+{
+    [Fact]
+    public void A_normal_mission_is_won_by_rifle_fire_and_pays_and_stores_its_results()
+    {
+        // A player who has bought some health and ammunition before.
+        var play = new Playthrough(22, seed: 8, world =>
+        {
+            world.Preferences.SetInt(PreferenceKeys.Ammo, 8);
+            GlobalVar.HealthLevel = 5;
+        });
+        var cone = play.Host.Find<PlayerFieldOfView>();
+        int intel = GlobalVar.CurrentIntel;
+        play.Host.StepSeconds(1.5f);
+
+        play.TapElement(play.HudButton("Weapon"));
+        play.FightWithRifle(seconds: 90f);
+        play.WaitForPanel(8f, "the completion panel after the last soldier fell");
+
+        Assert.Equal(play.Spawner.all, play.Spawner.alive);
+        int shots = 10 - cone.bullet;
+        Assert.True(shots >= play.Spawner.all, $"{play.Spawner.all} soldiers fell to {shots} shots");
+        Assert.Equal(23, play.Host.World.Preferences.GetInt(PreferenceKeys.Mission));
+        Assert.True(GlobalVar.CurrentIntel > intel);
+        Assert.Equal(GlobalVar.CurrentIntel, play.Host.World.Preferences.GetInt(PreferenceKeys.Intel));
+    }
+
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0.2f)]
+    public void A_fallen_operative_sees_the_lose_page_three_seconds_later_even_paused_or_slowed(bool pause, float timeScale)
+    {
+        var play = new Playthrough(5);
+        var operative = play.Host.Find<PlayerNavMesh>();
+        var ragdoll = operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>()!;
+        play.Host.StepSeconds(1.5f);
+
+        // Run at the soldiers with the knife and no cover until they bring the operative down.
+        float giveUp = play.Host.World.Time.UnscaledTime + 90f;
+        while (ragdoll.IsAlive)
+        {
+            Assert.True(play.Host.World.Time.UnscaledTime < giveUp, "the soldiers never brought the operative down");
+            var at = operative.Transform.Position;
+            var nearest = play.Host.All<EnemyController>().Where(e => e.isAlive).MinBy(e => Vector3.Distance(e.Transform.Position, at));
+            var chest = (nearest?.Transform.Position ?? at) + new Vector3(0f, 1f, 0f);
+            if (play.OnScreen(chest))
+            {
+                play.Host.Tap(play.ScreenPointOf(chest));
+            }
+            play.Host.RunUntil(() => !ragdoll.IsAlive || play.Host.World.Time.FrameCount % 30 == 0, 1f, "the next look around");
+        }
+        float died = play.Host.World.Time.UnscaledTime;
+        if (pause)
+        {
+            // The player sees the fall and reaches for the pause button.
+            play.Host.StepSeconds(0.3f);
+            play.TapElement(play.HudButton("Pause"));
+            Assert.Equal(0f, play.Host.World.Time.TimeScale);
+        }
+        play.Host.World.Time.TimeScale *= timeScale;
+
+        play.Host.RunUntil(() => play.LosePageShown, 4f, "the lose page");
+
+        Assert.InRange(play.Host.World.Time.UnscaledTime - died, 2.95f, 3.1f);
+    }
+}
