@@ -25,7 +25,7 @@ internal sealed class DesktopApp
     private bool allSaved = true;
     private bool firstFrameShown;
 
-    public DesktopApp(LaunchOptions options, World world, StopSignals stop)
+    private DesktopApp(LaunchOptions options, World world, StopSignals stop)
     {
         this.options = options;
         this.world = world;
@@ -33,23 +33,39 @@ internal sealed class DesktopApp
         dataFolder = DesktopSetup.DataFolder(options);
     }
 
-    public int Run()
+    /// <summary>
+    /// Opens the window while <paramref name="setUp"/> puts the game together elsewhere (the world
+    /// never touches the window, and opening it takes longest), then plays the world it gives.
+    /// </summary>
+    public static int Run(LaunchOptions options, Logger log, Task<World> setUp, StopSignals stop)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (world.Rendering.Quality.AntiAliasing > 0)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
+        // No multisampling: the composition turns it off for the first scene, and a window's
+        // multisampling is fixed when it opens.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameInfo.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        world.Log.Info($"window open {StartUp.SinceProcessStart():0} ms after the process started");
+        log.Info($"window open {StartUp.SinceProcessStart():0} ms after the process started");
         if (options.Fullscreen)
         {
             Raylib.ToggleFullscreen();
         }
-        CapFrameRate();
+        CapFrameRate(options);
+        try
+        {
+            // Everything holding GL or audio handles goes before the window does, or the driver crashes at exit.
+            using var audio = new RaylibAudioBackend(log);
+            using var output = new RaylibFrameOutput(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans.ttf"));
+            return new DesktopApp(options, setUp.GetAwaiter().GetResult(), stop).Play(audio, output);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Play(RaylibAudioBackend audio, RaylibFrameOutput output)
+    {
         world.Platform.FullScreenChanged = on =>
         {
             if (on != Raylib.IsWindowFullscreen())
@@ -57,17 +73,15 @@ internal sealed class DesktopApp
                 Raylib.ToggleFullscreen();
             }
         };
-        // Everything holding GL or audio handles goes before the window does, or the driver crashes at exit.
-        int status;
-        using (var audio = new RaylibAudioBackend(world.Log))
-        using (var output = new RaylibFrameOutput(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans.ttf")))
+        world.Audio.Backend = audio;
+        try
         {
-            world.Audio.Backend = audio;
-            status = Loop(output);
+            return Loop(output);
+        }
+        finally
+        {
             world.Audio.Backend = Engine.Audio.NullAudioBackend.Instance;
         }
-        Raylib.CloseWindow();
-        return status;
     }
 
     /// <summary>
@@ -75,7 +89,7 @@ internal sealed class DesktopApp
     /// screen runs uncapped on several cores otherwise); fixed-step runs and the gallery go as fast as
     /// they can.
     /// </summary>
-    private void CapFrameRate()
+    private static void CapFrameRate(LaunchOptions options)
     {
         if (options.Frames != null || options.Gallery != null)
         {
@@ -136,7 +150,6 @@ internal sealed class DesktopApp
         }
         else
         {
-            SceneChoice.LoadFirst(world, options);
             frames = RunFrames(host, output, options.Frames, options.Screenshot);
         }
         if (stop.Requested)

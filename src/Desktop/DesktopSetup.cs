@@ -30,10 +30,20 @@ public static class DesktopSetup
         return copy;
     }
 
-    /// <summary>The game on the store the options choose, with the desktop's contact sheets besides.</summary>
-    public static void Compose(World world, LaunchOptions options)
+    /// <summary>
+    /// The game on <paramref name="store"/>, with the desktop's contact sheets besides, and its first
+    /// scene built for a window of the size asked for (the gallery builds its own scenes).
+    /// </summary>
+    public static World Compose(LaunchOptions options, PreferenceStore store, Logger log)
     {
-        GameSetup.Compose(world, OpenStore(options, world.Log), options.Mission);
+        var world = new World(options.Seed ?? Environment.TickCount, log);
+        world.Input.SetScreenSize(options.WindowWidth, options.WindowHeight);
+        GameSetup.Compose(world, store, options.Mission);
         GalleryScene.Register(world);
+        if (options.Gallery == null)
+        {
+            SceneChoice.LoadFirst(world, options);
+        }
+        return world;
     }
 }

@@ -23,16 +23,22 @@ public sealed class DesktopSetupTests : IDisposable
 
     private static PreferenceStore SavedProgress(Logger log) => PreferenceStore.Open(PreferenceStore.DefaultDirectory(GameInfo.DataFolderName), log);
 
+    private static World Start(LaunchOptions options)
+    {
+        var log = new Logger();
+        return DesktopSetup.Compose(options, DesktopSetup.OpenStore(options, log), log);
+    }
+
     [Fact]
     public void A_first_launch_writes_the_defaults_and_opens_the_mission()
     {
-        var world = new World(1);
-        DesktopSetup.Compose(world, new LaunchOptions());
+        var world = Start(new LaunchOptions());
 
         Assert.Equal(1, GlobalVar.MissionNumber);
         Assert.Equal(500, GlobalVar.CurrentIntel);
         Assert.Equal(1, SavedProgress(world.Log).GetInt("mission"));
         Assert.True(world.Scenes.IsRegistered("Mission"));
+        Assert.Equal("Menu", world.Scenes.ActiveSceneName);
     }
 
     [Fact]
@@ -43,11 +49,11 @@ public sealed class DesktopSetupTests : IDisposable
         saved.SetInt("mission", 12);
         saved.SetInt("intel", 4321);
 
-        var world = new World(1);
-        DesktopSetup.Compose(world, new LaunchOptions { Mission = 150 });
+        var world = Start(new LaunchOptions { Mission = 150 });
         world.Preferences.SetInt("intel", 1);
 
         Assert.Equal(150, GlobalVar.MissionNumber);
+        Assert.Equal("Mission", world.Scenes.ActiveSceneName);
         Assert.Equal(4321, GlobalVar.CurrentIntel);
         var after = SavedProgress(log);
         Assert.Equal(12, after.GetInt("mission"));
@@ -61,15 +67,13 @@ public sealed class DesktopSetupTests : IDisposable
     [Fact]
     public void A_second_copy_of_the_game_on_the_same_saves_is_refused_while_the_first_runs()
     {
-        var first = new World(1);
-        DesktopSetup.Compose(first, new LaunchOptions());
+        var first = Start(new LaunchOptions());
         first.Preferences.SetInt("intel", 777);
 
-        var refused = Assert.Throws<FolderInUseException>(() => DesktopSetup.Compose(new World(2), new LaunchOptions()));
+        var refused = Assert.Throws<FolderInUseException>(() => Start(new LaunchOptions()));
         Assert.Equal(PreferenceStore.DefaultDirectory(GameInfo.DataFolderName), refused.Folder);
 
-        var second = new World(3);
-        DesktopSetup.Compose(second, new LaunchOptions { Mission = 5 });
+        var second = Start(new LaunchOptions { Mission = 5 });
         Assert.Equal(777, second.Preferences.GetInt("intel"));
         second.Preferences.Dispose();
         first.Preferences.Dispose();
@@ -79,8 +83,7 @@ public sealed class DesktopSetupTests : IDisposable
     public void A_mission_chosen_with_a_data_folder_plays_on_that_folder()
     {
         string folder = Path.Combine(home, "chosen");
-        var world = new World(1);
-        DesktopSetup.Compose(world, new LaunchOptions { Mission = 40, DataDir = folder });
+        var world = Start(new LaunchOptions { Mission = 40, DataDir = folder });
 
         Assert.Equal(40, PreferenceStore.Open(folder, new Logger()).GetInt("mission"));
     }

@@ -7,8 +7,8 @@ using static Desktop.Rendering.RaylibConvert;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame to the window, or, when a picture is wanted, into a render texture that is then
-/// saved and shown, so the saved picture is exactly the frame.
+/// Draws a frame to the window, or, when a picture is wanted or the screen shakes, into a render
+/// texture that is then saved and shown (displaced while shaking), so the saved picture is exactly the frame.
 /// </summary>
 internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
 {
@@ -17,8 +17,10 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     private readonly SpriteTextures sprites = new();
     private readonly CanvasRenderer canvas;
     private readonly OverlayRenderer overlay;
+    private readonly ScreenShake shake = new();
     private RenderTexture2D target;
     private bool capturing;
+    private bool offscreen;
 
     public RaylibFrameOutput(string fontPath)
     {
@@ -36,7 +38,13 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     public void DrawScene(World world)
     {
         capturing = CapturePath != null;
-        if (capturing)
+        double now = Raylib.GetTime();
+        if (shake.Notice(world.Platform.VibrationCount, now) && Raylib.IsGamepadAvailable(0))
+        {
+            Raylib.SetGamepadVibration(0, 1f, 1f, (float)ScreenShake.Seconds);
+        }
+        offscreen = capturing || shake.IsShaking(now);
+        if (offscreen)
         {
             EnsureTarget(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginTextureMode(target);
@@ -47,7 +55,6 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
         }
         var camera = world.Rendering.MainCamera;
         Raylib.ClearBackground(camera != null ? ToRaylib(camera.Background) : Color.Black);
-        Multisampling.Apply(world.Rendering.Quality.AntiAliasing > 0);
         scene.Draw(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -58,21 +65,25 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     public void DrawGui(World world)
     {
         overlay.DrawGui(world);
-        Rlgl.DrawRenderBatchActive();
+        GroundTints.MakeScreenOpaque(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.EnableBackfaceCulling();
-        if (!capturing)
+        if (!offscreen)
         {
             Raylib.EndDrawing();
             return;
         }
         Raylib.EndTextureMode();
-        var path = CapturePath!;
-        CapturePath = null;
-        Captured?.Invoke(path, Save(path));
+        if (capturing)
+        {
+            var path = CapturePath!;
+            CapturePath = null;
+            Captured?.Invoke(path, Save(path));
+        }
         Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
         var texture = target.Texture;
         // Render textures are stored bottom-up; a negative source height flips them upright.
-        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), shake.Offset(Raylib.GetTime()), Color.White);
         Raylib.EndDrawing();
     }
 

@@ -180,13 +180,16 @@ public sealed partial class GameController
     /// </summary>
     private IEnumerator Replies(EnemyController ec, Reply reply)
     {
-        var listeners = new List<EnemyController>();
-        FindObjectsOfType(listeners);
-        int count = Math.Min(Listeners, listeners.Count);
+        // Only the first two of the roster are ever asked, so only they are kept.
+        roster.Clear();
+        FindObjectsOfType(roster);
+        int count = Math.Min(Listeners, roster.Count);
+        var first = count > 0 ? roster[0] : null;
+        var second = count > 1 ? roster[1] : null;
         for (int i = 0; i < count; i++)
         {
             yield return AnswerPause;
-            var entry = listeners[i];
+            var entry = i == 0 ? first! : second!;
             if (ec.IsDestroyed || entry.IsDestroyed || entry == ec || entry._type == EnemyController.Type.Neutral || !IsAlive(entry))
             {
                 continue;

@@ -29,6 +29,7 @@ public sealed class RadioSubtitle : Component
     public GameObject[] CoveringPages = [];
 
     private readonly string[] lines = ["", ""];
+    private readonly Dictionary<(string Who, string Clip), string> written = new();
     private readonly float[] until = [0f, 0f];
 
     /// <summary>The rows' text as shown, older first; empty rows are gone lines.</summary>
@@ -50,7 +51,13 @@ public sealed class RadioSubtitle : Component
             lines[0] = lines[1];
             until[0] = until[1];
         }
-        lines[1] = who + ": " + words;
+        if (!written.TryGetValue((who, clip.Name), out var line))
+        {
+            // A mission hears the same few lines again and again: each is put together once.
+            line = who + ": " + words;
+            written[(who, clip.Name)] = line;
+        }
+        lines[1] = line;
         LastShownAt = now;
         until[1] = now + MathF.Max(Shortest, clip.Length + Linger);
         Refresh();

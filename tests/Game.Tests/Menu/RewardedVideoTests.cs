@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Hosting;
 using Game.Menu;
 using Game.Progress;
 using Game.Scenes;
@@ -50,6 +51,25 @@ public sealed class RewardedVideoTests
 
         Assert.Equal(0, menu.Store.GetInt(PreferenceKeys.CurrentVideo));
         Assert.Equal(500, menu.Store.GetInt(PreferenceKeys.Intel));
+    }
+
+    [Fact]
+    public void A_video_that_breaks_down_part_way_pays_nothing_and_says_the_connection_failed()
+    {
+        var store = MenuFixture.Returning();
+        var host = HeadlessMenu.Start(1, store, HeadlessMenu.QuickVideos with { FailureChance = 1f });
+        host.StepSeconds(0.5f);
+        var world = host.World;
+        world.FindObjectOfType<MenuController>()!.OpenMonetize();
+        host.RunUntil(() => world.RewardedVideos.IsReady("rewardedVideo"), 3f, "the offer video is ready");
+
+        RewardedAdsButton.Find(world)!.ShowRewardedVideo("rewardedVideo");
+        host.RunUntil(() => !world.RewardedVideos.IsShowing, 3f, "the video breaks down");
+        host.StepFrame();
+
+        Assert.Equal(RewardedAdsButton.FailedText, world.Find("UI/Monetize/Card/FeedBack")!.GetComponent<Text>()!.Value);
+        host.StepSeconds(1f);
+        Assert.Equal(500, store.GetInt(PreferenceKeys.Intel));
     }
 
     [Fact]
