@@ -29,6 +29,7 @@ public static class Program
         {
             return BadOption;
         }
+        DesktopSetup.StartReadingLayouts();
         using var stop = new StopSignals();
         var log = new Logger(Console.Out);
         PreferenceStore store;
