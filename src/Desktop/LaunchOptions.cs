@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Only check that a PNG is not a single flat colour, then exit.</summary>
     public string? CheckPng { get; init; }
 
+    /// <summary>With <see cref="CheckPng"/>: pixels whose colours to print, so a script can compare parts of a picture.</summary>
+    public IReadOnlyList<(int X, int Y)> Pixels { get; init; } = Array.Empty<(int, int)>();
+
     /// <summary>Render every contact-sheet scene into this folder as one PNG each, then exit.</summary>
     public string? Gallery { get; init; }
 
@@ -46,6 +49,7 @@ public sealed record LaunchOptions
           --demo-crowd         fill the demo scene with 300 figures and 50 cones
           --gallery DIR        save every contact sheet as DIR/<name>.png, then exit
           --check-png FILE     exit 0 if FILE is a PNG with more than one colour, 1 if not
+          --pixel X,Y          with --check-png: also print the colour of pixel X,Y; may repeat
           --help               show this text
         """;
 
@@ -92,6 +96,10 @@ public sealed record LaunchOptions
                     if (!ScriptedTap.TryParse(Next(), out var tap, out error)) return false;
                     options = options with { Taps = [.. options.Taps, tap] };
                     break;
+                case "--pixel":
+                    if (!TryPixel(Next(), out var pixel, out error)) return false;
+                    options = options with { Pixels = [.. options.Pixels, pixel] };
+                    break;
                 case "--window":
                     if (!TrySize(Next(), out int w, out int h, out error)) return false;
                     options = options with { WindowWidth = w, WindowHeight = h };
@@ -116,6 +124,11 @@ public sealed record LaunchOptions
                     return false;
             }
         }
+        if (options.Pixels.Count > 0 && options.CheckPng == null)
+        {
+            error = "error: --pixel needs --check-png FILE to know which picture to read";
+            return false;
+        }
         if (options.Screenshot != null && options.Frames == null)
         {
             error = "error: --screenshot needs --frames N to know which frame to save";
@@ -134,6 +147,22 @@ public sealed record LaunchOptions
         value = 0;
         string wanted = minimum == int.MinValue ? "a whole number" : $"a whole number of at least {minimum}";
         error = $"error: {option} expects {wanted}, got '{text ?? ""}'";
+        return false;
+    }
+
+    private static bool TryPixel(string? text, out (int X, int Y) pixel, out string? error)
+    {
+        pixel = default;
+        error = null;
+        int comma = text?.IndexOf(',') ?? -1;
+        if (text != null && comma > 0
+            && int.TryParse(text.AsSpan(0, comma), NumberStyles.None, CultureInfo.InvariantCulture, out int x)
+            && int.TryParse(text.AsSpan(comma + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int y))
+        {
+            pixel = (x, y);
+            return true;
+        }
+        error = $"error: --pixel expects X,Y in whole non-negative pixels, got '{text ?? ""}'";
         return false;
     }
 

@@ -2,10 +2,13 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Tells a real picture from a blank one: a blank frame is a single colour all over.</summary>
+/// <summary>
+/// Tells a real picture from a blank one (a blank frame is a single colour all over) and reads chosen
+/// pixels, so a script can compare the parts of a picture.
+/// </summary>
 internal static unsafe class PngCheck
 {
-    public static int Run(string path, TextWriter output)
+    public static int Run(string path, IReadOnlyList<(int X, int Y)> pixels, TextWriter output)
     {
         if (!File.Exists(path))
         {
@@ -30,8 +33,24 @@ internal static unsafe class PngCheck
                 differing++;
             }
         }
+        bool inside = true;
+        foreach (var (x, y) in pixels)
+        {
+            if (x >= image.Width || y >= image.Height)
+            {
+                output.WriteLine($"error: pixel {x},{y} lies outside the {image.Width}x{image.Height} picture");
+                inside = false;
+                continue;
+            }
+            var c = colors[y * image.Width + x];
+            output.WriteLine($"pixel {x},{y}: {c.R} {c.G} {c.B}");
+        }
         Raylib.UnloadImageColors(colors);
         Raylib.UnloadImage(image);
+        if (!inside)
+        {
+            return 1;
+        }
         if (differing == 0)
         {
             output.WriteLine($"error: '{path}' ({image.Width}x{image.Height}) is blank: one colour all over");

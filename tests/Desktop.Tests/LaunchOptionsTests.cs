@@ -45,10 +45,21 @@ public sealed class LaunchOptionsTests
     [InlineData("error: --screenshot needs --frames N to know which frame to save", "--screenshot", "a.png")]
     [InlineData("error: --tap expects FRAME:X,Y with whole frame and non-negative pixels, got '12:300'", "--tap", "12:300")]
     [InlineData("error: --tap expects FRAME:X,Y with whole frame and non-negative pixels, got 'x:1,2'", "--tap", "x:1,2")]
+    [InlineData("error: --pixel expects X,Y in whole non-negative pixels, got '3'", "--check-png", "a.png", "--pixel", "3")]
+    [InlineData("error: --pixel expects X,Y in whole non-negative pixels, got '-1,2'", "--check-png", "a.png", "--pixel", "-1,2")]
+    [InlineData("error: --pixel needs --check-png FILE to know which picture to read", "--pixel", "1,2")]
     public void A_bad_command_line_is_refused_with_one_line_naming_the_fault(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Pixels_to_read_are_kept_in_the_order_given()
+    {
+        Assert.True(LaunchOptions.TryParse(["--check-png", "a.png", "--pixel", "10,20", "--pixel", "0,5"], out var o, out _));
+
+        Assert.Equal([(10, 20), (0, 5)], o.Pixels);
     }
 
     [Fact]

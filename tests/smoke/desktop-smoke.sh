@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Desktop smoke run under a virtual screen: a fixed-step run of a mission must save a non-blank
-# picture, and a live mission must answer an injected click on the stealth button and on the ground.
+# picture, the cones' contact sheet must show cones lying on the ground and tinting overlaps once,
+# and a live mission must answer an injected click on the stealth button and on the ground.
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -32,6 +33,42 @@ timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" \
     || { echo "desktop smoke: the fixed-step run failed" >&2; cat "$work/frames.log" >&2; exit 1; }
 "$app" --check-png "$work/shot.png" | grep -v '^INFO:' \
     || { echo "desktop smoke: the screenshot is blank or missing" >&2; exit 1; }
+
+echo "desktop smoke: the cones' contact sheet"
+# The sheet is seen from straight above at the default window size; the probed pixels are, in
+# order: where two calm cones overlap, one calm cone alone, the top of the crate inside that cone,
+# the top of the crate in the open, bare sand, and the alerted cone.
+timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" "$app" --gallery "$work/gallery" > "$work/gallery.log" 2>&1 \
+    || { echo "desktop smoke: the contact sheets were not rendered" >&2; cat "$work/gallery.log" >&2; exit 1; }
+mapfile -t probe < <("$app" --check-png "$work/gallery/gallery-cones.png" \
+    --pixel 257,478 --pixel 118,565 --pixel 160,675 --pixel 480,135 --pixel 495,869 --pixel 213,261 \
+    | sed -n 's/^pixel [0-9]*,[0-9]*: //p')
+if [ "${#probe[@]}" -ne 6 ]; then
+    echo "desktop smoke: the cones' sheet could not be read" >&2
+    exit 1
+fi
+overlap=${probe[0]}; single=${probe[1]}; crate_in_cone=${probe[2]}; crate_open=${probe[3]}; sand=${probe[4]}; alerted=${probe[5]}
+# Largest difference of one channel between two "R G B" colours.
+spread() {
+    local a=($1) b=($2) most=0 d
+    for k in 0 1 2; do
+        d=$(( a[k] - b[k] )); d=${d#-}
+        (( d > most )) && most=$d
+    done
+    echo "$most"
+}
+cone_check() {
+    local what="$1" got="$2"
+    if ! eval "$got"; then
+        echo "desktop smoke: cones: $what (overlap $overlap, one cone $single, crate in a cone $crate_in_cone, crate in the open $crate_open, sand $sand, alerted $alerted)" >&2
+        exit 1
+    fi
+}
+cone_check "overlapping cones tint the ground more than one cone" '(( $(spread "$overlap" "$single") <= 4 ))'
+cone_check "a crate inside a cone takes the cone's colour" '(( $(spread "$crate_in_cone" "$crate_open") <= 4 ))'
+cone_check "a cone does not show on the sand" '(( $(spread "$single" "$sand") >= 8 ))'
+cone_check "a calm cone hides the sand under a solid colour" '(( $(spread "$single" "244 251 255") >= 20 ))'
+cone_check "the alerted cone looks like the calm one" '(( $(spread "$alerted" "$single") >= 30 ))'
 
 echo "desktop smoke: live run with injected clicks"
 cat > "$work/live.sh" <<'LIVE'

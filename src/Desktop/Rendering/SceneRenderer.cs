@@ -10,8 +10,9 @@ using EngineMesh = Engine.Rendering.Mesh;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D rendering model: opaque meshes lit by the sun, blob shadows, then see-through meshes
-/// (vision cones and fans) back to front on both faces without writing depth, then lines as
+/// Draws the 3D rendering model: opaque meshes lit by the sun, the ground tints (vision and aim cones)
+/// flat under them, blob shadows, then see-through meshes back to front on both faces without writing
+/// depth, then lines as
 /// camera-facing ribbons. Opaque objects sharing a mesh go out as one instanced draw, so a crowd of
 /// figures costs a handful of calls instead of one per body part.
 /// </summary>
@@ -26,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshGrouping opaque = new();
     private readonly EngineMesh shadowDisc = BuildDisc(20);
     private readonly List<MeshRenderer> transparent = new();
+    private readonly GroundTints groundTints = new();
     private MeshRenderer[] sortedTransparent = new MeshRenderer[64];
     private float[] transparentKeys = new float[64];
 
@@ -53,8 +55,15 @@ internal sealed class SceneRenderer : IDisposable
         Camera = ToCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(Camera);
-        BeginShader(registry.Light, registry.Quality.PixelLightCount > 0);
+        bool pixelLights = registry.Quality.PixelLightCount > 0;
+        BeginShader(registry.Light, pixelLights);
         batches.Draw(0, opaqueEnd);
+        if (groundTints.Count > 0)
+        {
+            InstancedShader.End();
+            groundTints.Draw();
+            BeginShader(registry.Light, pixelLights);
+        }
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         batches.Draw(opaqueEnd, batches.Count);
@@ -97,6 +106,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparent.Clear();
+        groundTints.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -104,7 +114,11 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            if (r.Material.Transparent)
+            if (r.Material.OnGround)
+            {
+                groundTints.Add(r);
+            }
+            else if (r.Material.Transparent)
             {
                 transparent.Add(r);
             }

@@ -20,5 +20,12 @@ public sealed class Material
     /// <summary>Drawn without lighting, as for glows, cones and effects.</summary>
     public bool Unlit { get; set; }
 
-    public Material Clone() => new(Color) { Emission = Emission, EmissionMap = EmissionMap, Transparent = Transparent, Unlit = Unlit };
+    /// <summary>
+    /// A see-through tint laid flat on the ground, under everything that stands on it, with a thin edge
+    /// along its outline. Where such tints overlap the ground takes one of them, never their sum: the
+    /// one of greatest opacity.
+    /// </summary>
+    public bool OnGround { get; set; }
+
+    public Material Clone() => new(Color) { Emission = Emission, EmissionMap = EmissionMap, Transparent = Transparent, Unlit = Unlit, OnGround = OnGround };
 }

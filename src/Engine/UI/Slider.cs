@@ -50,6 +50,11 @@ public sealed class Slider : Selectable
 
     private void SetValue(float newValue, bool notify)
     {
+        // Clamping lets a NaN through, and a slider at NaN would hand it to everything it drives.
+        if (float.IsNaN(newValue))
+        {
+            return;
+        }
         float clamped = maxValue >= minValue ? Math.Clamp(newValue, minValue, maxValue) : minValue;
         if (WholeNumbers)
         {

@@ -35,10 +35,11 @@ public static class Palette
     public static readonly Color Objective = Color.FromHex("#FFC83D");
     public static readonly Color ObjectiveHot = Color.FromHex("#FF8A1F");
 
-    // Vision cones by state: translucent so the ground stays readable underneath.
-    public static readonly Color ConeCalm = Color.FromHex("#F4FBFF").WithAlpha(0.45f);
-    public static readonly Color ConeSuspicious = Color.FromHex("#FFB020").WithAlpha(0.45f);
-    public static readonly Color ConeAlerted = Color.FromHex("#FF3030").WithAlpha(0.48f);
+    // Vision cones by state: translucent so the ground stays readable underneath, and the more alarming
+    // the state the stronger the tint, so where cones overlap the ground shows the most alarming one.
+    public static readonly Color ConeCalm = Color.FromHex("#F4FBFF").WithAlpha(0.26f);
+    public static readonly Color ConeSuspicious = Color.FromHex("#FFB020").WithAlpha(0.32f);
+    public static readonly Color ConeAlerted = Color.FromHex("#FF3030").WithAlpha(0.38f);
     public static readonly Color CameraFan = Color.FromHex("#FFF6C8").WithAlpha(0.22f);
 
     // Effects.
@@ -66,4 +67,7 @@ public static class Palette
     public static Material Glowing(Color color) => new(color) { Emission = color * 0.8f };
 
     public static Material Translucent(Color color) => new(color) { Transparent = true, Unlit = true };
+
+    /// <summary>A fan laid on the ground, such as a vision or aim cone.</summary>
+    public static Material GroundCone(Color color) => new(color) { Transparent = true, Unlit = true, OnGround = true };
 }

@@ -28,9 +28,10 @@ public sealed class ConeOfSightRenderer : Component, IRayFanHandler
     protected override void Start()
     {
         var template = GetComponent<MeshRenderer>();
-        mMaterial = template?.Material.Clone() ?? new Material(Content.Palette.ConeCalm);
+        mMaterial = template?.Material.Clone() ?? Content.Palette.GroundCone(Content.Palette.ConeCalm);
         mMaterial.Transparent = true;
         mMaterial.Unlit = true;
+        mMaterial.OnGround = true;
         if (template != null)
         {
             template.Enabled = false;

@@ -93,7 +93,7 @@ public static class EnemyPrefabs
 
     private static void BuildCone(GameObject root)
     {
-        root.AddComponent(new MeshRenderer { Material = new Material(Palette.ConeCalm) { Transparent = true, Unlit = true } });
+        root.AddComponent(new MeshRenderer { Material = Palette.GroundCone(Palette.ConeCalm) });
         root.AddComponent(new CharacterFieldOfView { AwareRadius = AwareRadius });
         root.AddComponent(new Animator());
         root.AddComponent(new VisionConeColour());

@@ -33,7 +33,7 @@ public sealed class VisionConeColour : Component
         sight = GetComponent<CharacterFieldOfView>();
         if (cone != null)
         {
-            cone.Material = new Material(shown) { Transparent = true, Unlit = true };
+            cone.Material = Palette.GroundCone(shown);
         }
     }
 

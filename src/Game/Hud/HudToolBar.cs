@@ -9,7 +9,8 @@ namespace Game.Hud;
 
 /// <summary>
 /// The tool bar: the health bar top-left, the weapon and stealth buttons bottom-right, pause top-right.
-/// Its own image tints the screen while stealth is on, and child 3 is the stealth button's budget ring.
+/// Child 3 is the stealth button's budget ring. The bar itself spans the screen and so carries no
+/// image: a picture on it would lie over the whole scene, and stealth is shown on the operative alone.
 /// </summary>
 public static class HudToolBar
 {
@@ -18,7 +19,6 @@ public static class HudToolBar
     public static Parts Build(Transform canvas)
     {
         var tools = Stretch(canvas, "Tools");
-        Fill(tools, new Color(0.3f, 0.5f, 1f, 0f));
         var t = tools.Transform;
 
         var character = Element(t, "Character", TopLeft, new Vector2(30f, 150f), new Vector2(430f, 54f));

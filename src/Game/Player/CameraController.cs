@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Ragdoll;
+using Engine.Rendering;
 using Game.Common;
 using Game.Content.Characters;
 using Game.Enemies;
@@ -24,6 +25,10 @@ public sealed class CameraController : Component
 
     private readonly List<EnemyController> enemies = new();
     private PlayerNavMesh? operative;
+    private Camera? lens;
+    private float lensFieldOfView;
+    private float fullMulti;
+    private (int Width, int Height) framedScreen;
 
     public Transform? Player;
     public Animator? anim;
@@ -64,7 +69,7 @@ public sealed class CameraController : Component
 
     public void _Start()
     {
-        waspect = Input.ScreenWidth / (float)Input.ScreenHeight;
+        FrameForScreen();
         anim = GetComponent<Animator>();
         Time.TimeScale = 1f;
 
@@ -102,6 +107,32 @@ public sealed class CameraController : Component
         GetBound();
     }
 
+    /// <summary>
+    /// Takes the screen's shape and fits the view to the compound: a view wider than the chunk grid
+    /// (a landscape window on a narrow compound) closes the lens until it is as wide as the grid, so
+    /// the picture shows the compound, not the ground around it. The margin factor follows the lens,
+    /// so the travel bounds never cross. Called at start-up and again whenever the window changes shape.
+    /// </summary>
+    public void FrameForScreen()
+    {
+        framedScreen = (Input.ScreenWidth, Input.ScreenHeight);
+        waspect = Input.ScreenWidth / (float)Input.ScreenHeight;
+        if (lens == null)
+        {
+            lens = GetComponentInChildren<Camera>();
+            lensFieldOfView = lens?.FieldOfView ?? 0f;
+            fullMulti = multi;
+        }
+        float gridHalfWidth = column * ChunkWidth * 0.5f;
+        float fit = column > 0 && waspect * fullMulti > gridHalfWidth ? gridHalfWidth / (waspect * fullMulti) : 1f;
+        multi = fullMulti * fit;
+        if (lens != null)
+        {
+            float halfAngle = MathF.Atan(MathF.Tan(lensFieldOfView * 0.5f * Mathf.Deg2Rad) * fit);
+            lens.FieldOfView = 2f * halfAngle * Mathf.Rad2Deg;
+        }
+    }
+
     public void GetBound()
     {
         float margin = waspect * multi;
@@ -130,6 +161,11 @@ public sealed class CameraController : Component
         if (Player == null || Player.GameObject.IsDestroyed)
         {
             return;
+        }
+        if (framedScreen != (Input.ScreenWidth, Input.ScreenHeight))
+        {
+            FrameForScreen();
+            GetBound();
         }
         if (operative != null && operative.InMove)
         {

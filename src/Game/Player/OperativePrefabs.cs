@@ -34,6 +34,7 @@ public static class OperativePrefabs
         root.AddComponent(new NavMeshAgent { Speed = 4f, AngularSpeed = 720f, Acceleration = 24f, Radius = 0.35f, StoppingDistance = 0.1f, AvoidancePriority = 0 });
         root.AddComponent(new LineRenderer { Width = 0.15f, Color = Palette.OperativeAccent.WithAlpha(0.85f) });
         root.AddComponent(new AudioSource { PlayOnAwake = false });
+        var goggles = parts.Goggles?.GameObject.GetComponent<MeshRenderer>();
         var stealth = new Material(Palette.OperativeAccent.WithAlpha(0.35f)) { Transparent = true, Emission = Palette.OperativeAccent * 0.3f };
         root.AddComponent(new PlayerNavMesh
         {
@@ -48,7 +49,10 @@ public static class OperativePrefabs
             DeathAudio = SoundBank.Get(SoundBank.Death),
             StealthMat1 = stealth,
             StealthMat2 = stealth,
+            NightVision = goggles?.Material,
+            Goggles = goggles,
         });
+        root.AddComponent(new StealthShimmer());
         if (parts.Rifle != null && parts.GunHead != null)
         {
             GunPrefabs.Arm(parts.Rifle, parts.GunHead, BulletPrefabs.OperativeBullet, speed: 40, SoundBank.Rifle);

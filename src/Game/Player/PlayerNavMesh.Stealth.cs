@@ -24,6 +24,14 @@ public sealed partial class PlayerNavMesh
     public Material? StealthMat1;
     public Material? StealthMat2;
 
+    /// <summary>
+    /// The goggles' own material, and their renderer at its place in the avatar's head. The goggles pick
+    /// their avatar's glow on a material of their own at start-up, so their look is taken again each time
+    /// the figure hides: restoring the one they were built with would give the girl the boy's glow.
+    /// </summary>
+    public Material? NightVision;
+    public MeshRenderer? Goggles;
+
     private readonly List<Collider> bodyParts = new();
 
     public void StealthAct()
@@ -119,6 +127,15 @@ public sealed partial class PlayerNavMesh
                 skin.RestoreMaterials();
             }
         }
+        if (Goggles == null)
+        {
+            return;
+        }
+        if (act && StealthMat1 != null && Goggles.Material != StealthMat1)
+        {
+            NightVision = Goggles.Material;
+        }
+        Goggles.Material = act ? StealthMat1 ?? Goggles.Material : NightVision ?? Goggles.Material;
     }
 
     // The physical body's root is child 2 of the ragdoll's first child; its active colliders carry the tag.

@@ -11,7 +11,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Contact-sheet scenes of the content, each lit by the game's sun and seen from straight above:
-/// one chunk per category, the walls, each tutorial room, and every prop and effect side by side.
+/// one chunk per category, the walls, each tutorial room, every prop and effect side by side, and
+/// the vision cones in their states.
 /// </summary>
 public static class GalleryScene
 {
@@ -55,6 +56,7 @@ public static class GalleryScene
             }
         }, OutsideWall));
         world.Scenes.Register(Prefix + "props", w => Sheet(w, new Vector2(21.4f, 36f), () => Lineup(w)));
+        world.Scenes.Register(Prefix + "cones", w => Sheet(w, ConeSheet.Area, () => ConeSheet.Build(w)));
         world.Scenes.Register(Prefix + "characters", w => Sheet(w, new Vector2(6.2f, 7.5f), () => Figures(w), default,
             MissionScene.CameraPitch, MissionScene.CameraFieldOfView));
     }

@@ -182,7 +182,7 @@ public static class MissionScene
     private static void AddAimCone(World world, Hud.Hud hud)
     {
         var cone = world.CreateObject("PlayerFieldOfView");
-        cone.AddComponent(new MeshRenderer { Material = Palette.Translucent(Palette.OperativeAccent.WithAlpha(0.14f)) });
+        cone.AddComponent(new MeshRenderer { Material = Palette.GroundCone(Palette.OperativeAccent.WithAlpha(0.14f)) });
         cone.AddComponent(new PlayerFieldOfView
         {
             fov = AimConeOpening,

@@ -134,6 +134,20 @@ public sealed class PointerTests
         Assert.Equal(new[] { -60f, 0f }, heard);
     }
 
+    [Fact]
+    public void A_slider_given_no_number_keeps_its_value_and_tells_no_one()
+    {
+        var slider = UiBuilder.Slider(canvas, "Volume", UiBuilder.TopLeft, new(100f, 100f), new(400f, 40f), 0f, 1f, 0.4f, Color.Gray, Color.Green, Color.White);
+        var heard = new List<float>();
+        slider.ValueChanged += heard.Add;
+
+        slider.Value = float.NaN;
+        slider.SetValueWithoutNotify(float.NaN);
+
+        Assert.Equal(0.4f, slider.Value);
+        Assert.Empty(heard);
+    }
+
     private Button MakeButton() =>
         UiBuilder.Button(canvas, "Play", "PLAY", UiBuilder.TopLeft, new(100f, 100f), new(200f, 100f), Color.Blue);
 

@@ -13,7 +13,7 @@ public sealed class GallerySceneTests
     public static TheoryData<string> Sheets => new(
         "Gallery/kill", "Gallery/officer", "Gallery/rescue", "Gallery/bomb", "Gallery/walls", "Gallery/props",
         "Gallery/tutorial-knife", "Gallery/tutorial-stealth", "Gallery/tutorial-sniper", "Gallery/tutorial-rescue", "Gallery/tutorial-destroy",
-        "Gallery/characters");
+        "Gallery/characters", "Gallery/cones");
 
     [Theory]
     [MemberData(nameof(Sheets))]

@@ -9,8 +9,9 @@ public sealed class CameraControllerTests
     [Theory]
     [InlineData(1, 1, 1080, 1920, 2f, 1.125f, 11.875f, 5.5f, 20.5f)]
     [InlineData(3, 2, 1920, 1280, 4f, 6f, 20f, 5.5f, 72.5f)]
-    // A narrow grid on a wide screen: the margins cross and the x range comes out inverted.
-    [InlineData(2, 1, 1920, 1080, 4f, 7.1111f, 5.8889f, 5.5f, 46.5f)]
+    // A narrow grid on a wide screen: the lens closes until the view is as wide as the grid, so the
+    // margins meet at the grid's middle instead of crossing.
+    [InlineData(2, 1, 1920, 1080, 4f, 6.5f, 6.5f, 5.5f, 46.5f)]
     public void The_bounds_come_from_the_grid_size_and_the_screen_margin(
         int rows, int columns, int width, int height, float multi, float xMin, float xMax, float zMin, float zMax)
     {
