@@ -32,6 +32,7 @@ public static class Program
         {
             return BadOption;
         }
+        DesktopSetup.StartReadingLayouts();
         using var stop = new StopSignals();
         var log = new Logger(output);
         PreferenceStore store;

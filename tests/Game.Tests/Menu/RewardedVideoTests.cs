@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Hosting;
+using Game.Hud;
 using Game.Menu;
 using Game.Progress;
 using Game.Scenes;
@@ -101,6 +102,20 @@ public sealed class RewardedVideoTests
         Assert.Equal(1000, menu.Store.GetInt(PreferenceKeys.Intel));
         Assert.Equal(1000, GlobalVar.CurrentIntel);
         Assert.Equal("1000", menu.MC.CurrentIntel!.Value);
+    }
+
+    [Fact]
+    public void A_mission_started_on_its_own_still_shows_its_doubling_video()
+    {
+        var host = HeadlessMission.Start(2, seed: 1);
+        var ads = RewardedAdsButton.Find(host.World);
+        Assert.NotNull(ads);
+        host.RunUntil(() => host.World.RewardedVideos.IsReady(ads.Placement3), 5f, "the doubling video is ready");
+
+        host.World.FindObjectOfType<GameController>()!.VideoRewarded(GameController.DoubleVideo);
+        host.StepFrame();
+
+        Assert.Equal(ads.Placement3, host.World.RewardedVideos.ShowingPlacement);
     }
 
     [Fact]
