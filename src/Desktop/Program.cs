@@ -8,29 +8,33 @@ public static class Program
     private const int BadOption = 2;
     private const int RunFailed = 1;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole run; what the player reads goes to <paramref name="output"/>, a reason to stop to <paramref name="errors"/>.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            errors.WriteLine(error);
+            errors.WriteLine(LaunchOptions.Usage);
             return BadOption;
         }
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage);
+            output.WriteLine(LaunchOptions.Usage);
             return 0;
         }
         if (options.CheckPng != null)
         {
-            return PngCheck.Run(options.CheckPng, options.Pixels, Console.Out);
+            return PngCheck.Run(options.CheckPng, options.Pixels, output);
         }
-        if (!TryPrepareOutputs(options))
+        if (!TryPrepareOutputs(options, errors))
         {
             return BadOption;
         }
+        DesktopSetup.StartReadingLayouts();
         using var stop = new StopSignals();
-        var log = new Logger(Console.Out);
+        var log = new Logger(output);
         PreferenceStore store;
         try
         {
@@ -38,12 +42,12 @@ public static class Program
         }
         catch (FolderInUseException e)
         {
-            Console.Error.WriteLine($"error: {e.Message}; is another copy of the game running? Close it, or give this one its own --data-dir");
+            errors.WriteLine($"error: {e.Message}; is another copy of the game running? Close it, or give this one its own --data-dir");
             return RunFailed;
         }
         catch (StorageException e)
         {
-            Console.Error.WriteLine(options.DataDir != null ? $"error: --data-dir: {e.Message}" : $"error: {e.Message}");
+            errors.WriteLine(options.DataDir != null ? $"error: --data-dir: {e.Message}" : $"error: {e.Message}");
             return options.DataDir != null ? BadOption : RunFailed;
         }
         using (store)
@@ -54,11 +58,11 @@ public static class Program
     }
 
     /// <summary>The folders for pictures asked for on the command line, made before the window opens.</summary>
-    private static bool TryPrepareOutputs(LaunchOptions options) =>
-        TryPrepare("--screenshot", options.Screenshot, OutputPaths.PrepareScreenshot)
-        && TryPrepare("--gallery", options.Gallery, Folders.Prepare);
+    private static bool TryPrepareOutputs(LaunchOptions options, TextWriter errors) =>
+        TryPrepare("--screenshot", options.Screenshot, OutputPaths.PrepareScreenshot, errors)
+        && TryPrepare("--gallery", options.Gallery, Folders.Prepare, errors);
 
-    private static bool TryPrepare(string option, string? path, Action<string> prepare)
+    private static bool TryPrepare(string option, string? path, Action<string> prepare, TextWriter errors)
     {
         if (path == null)
         {
@@ -71,7 +75,7 @@ public static class Program
         }
         catch (StorageException e)
         {
-            Console.Error.WriteLine($"error: {option}: {e.Message}");
+            errors.WriteLine($"error: {option}: {e.Message}");
             return false;
         }
     }

@@ -51,7 +51,9 @@ public static class GameSetup
         world.Audio.Mixer = GameMixer.Build();
         RegisterPrefabs(world.Prefabs);
         MissionScene.Register(world.Scenes);
-        MenuScene.Register(world.Scenes, videos ?? RewardedVideoSettings.LoadShipped(world.Log));
+        MenuScene.Register(world.Scenes);
+        var settings = videos ?? RewardedVideoSettings.LoadShipped(world.Log);
+        world.Scenes.SceneLoaded += _ => RewardedAdsButton.Ensure(world, settings);
         CutSceneScene.Register(world.Scenes);
     }
 

@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Desktop.Demo;
 
-/// <summary>A see-through vision fan rebuilt every frame as it sweeps, to exercise dynamic mesh uploads.</summary>
+/// <summary>A see-through vision fan rebuilt every frame as it sweeps, to measure the ground tints' cost.</summary>
 public sealed class DemoFan : Component
 {
     private const int Rays = 13;
@@ -21,7 +21,8 @@ public sealed class DemoFan : Component
         GameObject.AddComponent(new MeshRenderer
         {
             Mesh = mesh,
-            Material = new Material(new Color(1f, 0.85f, 0.2f, 0.35f)) { Transparent = true, Unlit = true },
+            // Laid on the ground and tinting overlaps once, as the game's vision cones are.
+            Material = new Material(new Color(1f, 0.85f, 0.2f, 0.35f)) { Transparent = true, Unlit = true, OnGround = true },
         });
     }
 

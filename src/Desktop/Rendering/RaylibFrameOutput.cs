@@ -55,7 +55,6 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
         }
         var camera = world.Rendering.MainCamera;
         Raylib.ClearBackground(camera != null ? ToRaylib(camera.Background) : Color.Black);
-        Multisampling.Apply(world.Rendering.Quality.AntiAliasing > 0);
         scene.Draw(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

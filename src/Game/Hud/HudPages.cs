@@ -89,11 +89,8 @@ public static class HudPages
             var row = Element(p, rows[i].Key, Center, new Vector2(0f, -320f + i * 150f), new Vector2(760f, 120f));
             Fill(row, HudStyle.Bar, catchesPointer: true);
             Label(Element(row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(480f, 100f)), rows[i].Caption, 48f, TextAnchor.MiddleLeft);
-            var box = Element(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(90f, 90f));
-            Fill(box, HudStyle.Accent, catchesPointer: true);
-            var toggle = box.AddComponent(new Toggle());
-            toggle.SetIsOnWithoutNotify(true);
-            toggles[rows[i].Key] = toggle;
+            // The check inside the box goes when the channel is off, so the stored choice shows.
+            toggles[rows[i].Key] = UiBuilder.Toggle(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(90f, 90f), true, HudStyle.Muted, HudStyle.Accent);
         }
         var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 480f), new Vector2(420f, 130f), HudStyle.Muted);
         return (page, toggles, back);

@@ -42,6 +42,29 @@ public sealed class RewardedAdsButton : Component, IRewardedVideoListener
 
     private readonly List<string> pending = new();
 
+    /// <summary>
+    /// Makes the surviving object after the first scene is built, whichever it is: the menu finds it
+    /// as it always does, and a mission started directly can still show its doubling and revive videos.
+    /// </summary>
+    public static void Ensure(World world, RewardedVideoSettings videos)
+    {
+        if (Find(world) != null)
+        {
+            return;
+        }
+        world.CreateObject(ObjectName).AddComponent(new RewardedAdsButton
+        {
+            gameId = videos.GameId,
+            TestMode = videos.TestMode,
+            Options = new RewardedVideoOptions
+            {
+                LoadSeconds = videos.LoadSeconds,
+                VideoSeconds = videos.VideoSeconds,
+                FailureChance = videos.FailureChance,
+            },
+        });
+    }
+
     /// <summary>The surviving instance, as every caller finds it: by the object's name.</summary>
     public static RewardedAdsButton? Find(World world) => world.Find(ObjectName)?.GetComponent<RewardedAdsButton>();
 

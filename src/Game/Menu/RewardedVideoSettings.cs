@@ -23,11 +23,14 @@ public sealed record RewardedVideoSettings
     /// The shipped settings; a missing or broken file logs one error naming the file and line and
     /// leaves videos unserved (an empty identifier), so the menu runs on without them.
     /// </summary>
-    public static RewardedVideoSettings LoadShipped(Logger log)
+    public static RewardedVideoSettings LoadShipped(Logger log) => Load(ShippedPath, log);
+
+    /// <summary>The settings in a file; one that cannot be read or parsed logs why and serves no videos.</summary>
+    public static RewardedVideoSettings Load(string path, Logger log)
     {
         try
         {
-            return Parse(File.ReadAllText(ShippedPath), FileName);
+            return Parse(File.ReadAllText(path), Path.GetFileName(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
         {

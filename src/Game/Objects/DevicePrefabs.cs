@@ -43,7 +43,7 @@ public static class DevicePrefabs
     /// <summary>A camera's view fan: a pale fan on the ground that turns red while its alarm is up.</summary>
     private static Prefab Fan(float fov, float range) => new("CameraFan", root =>
     {
-        root.AddComponent(new MeshRenderer { Material = new Material(Palette.CameraFan) { Transparent = true, Unlit = true } });
+        root.AddComponent(new MeshRenderer { Material = Palette.GroundCone(Palette.CameraFan) });
         root.AddComponent(new Animator { Controller = PropAnimators.CameraFan });
         root.AddComponent(new AudioSource { PlayOnAwake = false });
         root.AddComponent(new Camera_Vis

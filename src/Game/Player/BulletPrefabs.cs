@@ -41,7 +41,7 @@ public static class BulletPrefabs
             PenetrationTime = 0.02f,
         });
         // The streak trails the ball, so what the eye follows is where the bullet has just been.
-        PropBuilder.Part(root, "Streak", MeshFactory.Cube, new Vector3(0f, 0f, -0.3f), new Vector3(0.05f, 0.05f, 0.6f),
+        PropBuilder.Part(root, "Streak", MeshFactory.Cube, new Vector3(0f, 0f, -0.45f), new Vector3(0.08f, 0.08f, 0.9f),
             new Material(glow) { Emission = glow, Unlit = true });
     }
 }

@@ -13,20 +13,24 @@ namespace Game.Scenes;
 /// <summary>
 /// Builds the "Menu" scene as an editor would have laid it out: the 3D set and its cameras, the page
 /// canvas "UI" (children 0–3 the stage pages, 4 the profile, 5 the intel offer, 6 the exit question),
-/// the currency meter and fade above it, the menu controller with every field wired, the swipe handler
-/// on the page camera, and the surviving "Advertisement" object with the rewarded-video settings.
+/// the currency meter and fade above it, the menu controller with every field wired and the swipe handler
+/// on the page camera. The surviving "Advertisement" object comes with the first scene of any kind
+/// (<see cref="RewardedAdsButton.Ensure"/>).
 /// </summary>
 public static class MenuScene
 {
     public const string Name = Mission.EnemySpawner.MenuScene;
     public const int MonetizeIndex = 5;
 
-    public static void Register(SceneManager scenes, RewardedVideoSettings videos) => scenes.Register(Name, world => Build(world, videos));
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
-    public static void Build(World world, RewardedVideoSettings videos)
+    public static void Build(World world)
     {
         var stage = MenuStage.Build(world);
-        var ui = UiBuilder.Canvas(world, "UI").Transform;
+        var uiCanvas = UiBuilder.Canvas(world, "UI");
+        // The pages are laid out for a portrait screen; a wider window keeps all of each page in view.
+        uiCanvas.ShrinkToFit = true;
+        var ui = uiCanvas.Transform;
         var main = MenuMainPage.Build(ui);
         var vip = MenuVipPage.Build(ui);
         var setting = MenuSettingPage.Build(ui);
@@ -99,7 +103,6 @@ public static class MenuScene
         var drag = stage.Camera.AddComponent(new DragUI { MonetizePage = offer.Page, ProfilePage = profile.Content, ExitPage = exit.Page });
         ui.GameObject.AddComponent(new MenuPageView { MC = mc, Drag = drag, Main = main.Page, Vip = vip.Page, Setting = setting.Page, Select = select.Page });
         WireButtons(mc, drag, main, vip, setting, select, profile, offer, exit);
-        AddAdvertisement(world, videos);
     }
 
     private static void WireSkills(MenuController mc, MenuMainPage.Parts main)
@@ -175,21 +178,5 @@ public static class MenuScene
             exit.Page.SetActive(false);
             mc.setCurrentPage(MenuPages.Main);
         };
-    }
-
-    private static void AddAdvertisement(World world, RewardedVideoSettings videos)
-    {
-        var advertisement = world.CreateObject(RewardedAdsButton.ObjectName);
-        advertisement.AddComponent(new RewardedAdsButton
-        {
-            gameId = videos.GameId,
-            TestMode = videos.TestMode,
-            Options = new Engine.Services.RewardedVideoOptions
-            {
-                LoadSeconds = videos.LoadSeconds,
-                VideoSeconds = videos.VideoSeconds,
-                FailureChance = videos.FailureChance,
-            },
-        });
     }
 }

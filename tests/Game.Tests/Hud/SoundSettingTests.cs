@@ -65,6 +65,9 @@ public sealed class SoundSettingTests
         var controller = host.Find<GameController>();
 
         Assert.False(controller.ToggleFor(key)!.IsOn);
+        // The panel shows it too: the off channel's box is empty, the others keep their check.
+        Assert.False(controller.ToggleFor(key)!.Graphic!.Enabled);
+        Assert.True(controller.ToggleFor(key == PreferenceKeys.Music ? PreferenceKeys.Radio : PreferenceKeys.Music)!.Graphic!.Enabled);
         foreach (var bus in Buses)
         {
             float expected = silenced.Contains(bus) ? SoundSettings.Silent : SoundSettings.ListeningLevel(bus);

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.Menu;
 
 namespace Game.Tests.Menu;
@@ -20,6 +21,31 @@ public sealed class RewardedVideoSettingsTests
         var settings = RewardedVideoSettings.Parse("# videos\n\n  game-id =  42 # ours\r\ntest-mode=false\nvideo-seconds = 3\n", "v.txt");
 
         Assert.Equal(new RewardedVideoSettings { GameId = "42", TestMode = false, VideoSeconds = 3 }, settings);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("game-id = 12\ntest-mode = maybe\n")]
+    public void A_missing_or_broken_file_logs_one_error_naming_it_and_serves_no_videos(string? text)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"videos-{Guid.NewGuid():N}.txt");
+        if (text != null)
+        {
+            File.WriteAllText(path, text);
+        }
+        var log = new Logger(TextWriter.Null);
+        try
+        {
+            var settings = RewardedVideoSettings.Load(path, log);
+
+            Assert.Equal("", settings.GameId);
+            Assert.Equal(1, log.ErrorCount);
+            Assert.Contains(Path.GetFileName(path), string.Join("\n", log.Recent));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Hosting;
+using Game.Hud;
 using Game.Menu;
 using Game.Progress;
 using Game.Scenes;
@@ -53,6 +55,25 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void A_video_that_breaks_down_part_way_pays_nothing_and_says_the_connection_failed()
+    {
+        var store = MenuFixture.Returning();
+        var host = HeadlessMenu.Start(1, store, HeadlessMenu.QuickVideos with { FailureChance = 1f });
+        host.StepSeconds(0.5f);
+        var world = host.World;
+        world.FindObjectOfType<MenuController>()!.OpenMonetize();
+        host.RunUntil(() => world.RewardedVideos.IsReady("rewardedVideo"), 3f, "the offer video is ready");
+
+        RewardedAdsButton.Find(world)!.ShowRewardedVideo("rewardedVideo");
+        host.RunUntil(() => !world.RewardedVideos.IsShowing, 3f, "the video breaks down");
+        host.StepFrame();
+
+        Assert.Equal(RewardedAdsButton.FailedText, world.Find("UI/Monetize/Card/FeedBack")!.GetComponent<Text>()!.Value);
+        host.StepSeconds(1f);
+        Assert.Equal(500, store.GetInt(PreferenceKeys.Intel));
+    }
+
+    [Fact]
     public void The_offer_video_pays_five_hundred_intel_per_earn_level_once()
     {
         var menu = new MenuFixture(MenuFixture.Returning((PreferenceKeys.Earn, 3)));
@@ -81,6 +102,20 @@ public sealed class RewardedVideoTests
         Assert.Equal(1000, menu.Store.GetInt(PreferenceKeys.Intel));
         Assert.Equal(1000, GlobalVar.CurrentIntel);
         Assert.Equal("1000", menu.MC.CurrentIntel!.Value);
+    }
+
+    [Fact]
+    public void A_mission_started_on_its_own_still_shows_its_doubling_video()
+    {
+        var host = HeadlessMission.Start(2, seed: 1);
+        var ads = RewardedAdsButton.Find(host.World);
+        Assert.NotNull(ads);
+        host.RunUntil(() => host.World.RewardedVideos.IsReady(ads.Placement3), 5f, "the doubling video is ready");
+
+        host.World.FindObjectOfType<GameController>()!.VideoRewarded(GameController.DoubleVideo);
+        host.StepFrame();
+
+        Assert.Equal(ads.Placement3, host.World.RewardedVideos.ShowingPlacement);
     }
 
     [Fact]

@@ -66,6 +66,26 @@ public sealed class WeaponTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_soldier_shot_dead_falls_the_way_the_bullet_pushed_it(float side)
+    {
+        var (f, operative, _) = Armed();
+        operative.Transform.Rotation = EulerMath.LookRotation(new Vector3(0f, 0f, side), Vector3.UnitY);
+        var soldier = f.AddSoldier(EnemyPrefabs.Soldier, new Vector3(0.5f, 0f, 7f * side), new Vector3(1f, 0f, 0f));
+        f.Spawner.all = 1;
+        f.Begin();
+        f.Host.RunUntil(() => !soldier.isAlive, 6f, "the rifle killing the soldier");
+        var fallFrom = soldier.Hip!.Position;
+
+        f.Host.StepSeconds(1f);
+
+        // The body is thrown along the shot, away from the operative, not left to crumple where it stood.
+        float along = (soldier.Hip.Position - fallFrom).Z * side;
+        Assert.True(along > 0.3f, $"the body moved {along:0.00} along the shot");
+    }
+
+    [Theory]
     [InlineData(0, 2)]
     [InlineData(3, 5)]
     public void The_rifle_carries_two_bullets_more_than_the_ammo_level(int ammo, int bullets)

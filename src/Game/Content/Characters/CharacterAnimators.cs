@@ -10,16 +10,19 @@ public static class CharacterAnimators
 {
     public const string FireEvent = "Fire";
 
-    public static AnimatorController Operative { get; } = BuildOperative();
+    public static AnimatorController Operative { get; } = BuildOperative("Operative", withShot: true);
+
+    /// <summary>The operative's moves for a figure on show (the menu's): it never fires, so no shot event looks for a gun.</summary>
+    public static AnimatorController OperativeOnDisplay { get; } = BuildOperative("OperativeOnDisplay", withShot: false);
     public static AnimatorController Soldier { get; } = BuildSoldier();
     public static AnimatorController Hostage { get; } = BuildHostage();
 
     /// <summary>An enemy's radio voice: "talk" makes the head nod for a line.</summary>
     public static AnimatorController Speaker { get; } = BuildSpeaker();
 
-    private static AnimatorController BuildOperative()
+    private static AnimatorController BuildOperative(string name, bool withShot)
     {
-        var c = new AnimatorController("Operative")
+        var c = new AnimatorController(name)
             .AddBool("Rifle").AddBool("RifleRun").AddBool("KnifeRun").AddBool("Aim").AddTrigger("RifleFire");
         c.AddState("KnifeIdle", HumanoidPose.Idle, length: 3f);
         c.AddState("KnifeRun", HumanoidPose.CrouchWalk, length: 0.7f);
@@ -27,7 +30,10 @@ public static class CharacterAnimators
         c.AddState("RifleRun", HumanoidPose.Run, length: 0.6f);
         c.AddState("RifleAim", HumanoidPose.Aim, length: 2f);
         c.AddState("RifleFire", HumanoidPose.FireRecoil, length: 0.25f, loop: false);
-        c.AddEvent("RifleFire", 0f, FireEvent);
+        if (withShot)
+        {
+            c.AddEvent("RifleFire", 0f, FireEvent);
+        }
         c.AddTransition(null, "RifleFire", 0.05f).OnTrigger("RifleFire").WhenTrue("Rifle").AllowSelf();
         c.AddTransition("RifleFire", "RifleAim", 0.1f).AtExitTime().WhenTrue("Aim");
         c.AddTransition("RifleFire", "RifleIdle", 0.15f).AtExitTime();

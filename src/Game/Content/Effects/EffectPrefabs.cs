@@ -61,9 +61,10 @@ public static class EffectPrefabs
 
     private static void MuzzleFlash(GameObject root)
     {
-        Part(root, "Cone", MeshFactory.ConeMesh(6), new(0f, 0f, 0.15f), new(0.18f, 0.35f, 0.18f), Palette.Glowing(Palette.Spark), new(90f, 0f, 0f));
-        Ball(root, "Core", Vector3.Zero, 0.16f, Palette.Glowing(Palette.Objective));
-        root.World.Destroy(root, 0.06f);
+        // Seen from the camera's height a shot's flash must span a few pixels for its five frames.
+        Part(root, "Cone", MeshFactory.ConeMesh(6), new(0f, 0f, 0.22f), new(0.28f, 0.5f, 0.28f), Palette.Glowing(Palette.Spark), new(90f, 0f, 0f));
+        Ball(root, "Core", Vector3.Zero, 0.24f, Palette.Glowing(Palette.Objective));
+        root.World.Destroy(root, 0.08f);
     }
 
     /// <summary>An emissive ball that swells and fades, with debris flung out of it.</summary>

@@ -135,7 +135,8 @@ public static class MenuStage
     private static GameObject Figure(World world, CharacterKind kind, Transform pose)
     {
         var root = world.CreateObject(kind.ToString());
-        CharacterPrefabs.Build(kind, root);
+        // A figure on show holds a rifle that never fires.
+        CharacterPrefabs.Build(kind, root).Animator.Controller = CharacterAnimators.OperativeOnDisplay;
         root.Transform.LocalPosition = pose.LocalPosition;
         root.Transform.LocalRotation = pose.LocalRotation;
         var ring = world.CreateObject("Vision", root.Transform);
