@@ -14,6 +14,8 @@ namespace Desktop.Rendering;
 /// zeroes the alpha, so no later shape adds to the pixel. Each cone's outline is a thin line drawn as
 /// part of the same union, after the fills: where it runs inside another cone it is hidden, so what
 /// reads is the edge of the tinted area. <see cref="MakeScreenOpaque"/> puts the alpha back.
+/// The mask needs a framebuffer with an alpha channel: the window asks for one by default (eight bits),
+/// and the render texture a saved picture is drawn into always has one.
 /// </summary>
 internal sealed class GroundTints
 {

@@ -87,6 +87,19 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Whether a clip is sounding from any source right now, paused voices aside: what a listener would hear.</summary>
+    public bool IsSounding(AudioClip clip)
+    {
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Clip == clip && !voices[i].Paused)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal void StartMain(AudioSource source, AudioClip clip)
     {
         if (source.Main != null)

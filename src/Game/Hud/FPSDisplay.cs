@@ -16,6 +16,9 @@ public sealed class FPSDisplay : Component
     private const float IntervalTime = 0.5f;
     private static readonly WaitForSeconds PausedInterval = new(IntervalTime);
 
+    /// <summary>Labels of the rates a display shows, by whole frames per second; shared, as strings never change.</summary>
+    private static readonly string?[] Labels = new string?[1001];
+
     public string label = "";
 
     /// <summary>The last measured frames per second.</summary>
@@ -56,8 +59,19 @@ public sealed class FPSDisplay : Component
     }
 
     /// <summary>"FPS :" and the rate to the nearest whole number, a half going to the even neighbour.</summary>
-    public static string LabelFor(float framesPerSecond) =>
-        "FPS :" + MathF.Round(framesPerSecond, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+    public static string LabelFor(float framesPerSecond)
+    {
+        float rounded = MathF.Round(framesPerSecond, MidpointRounding.ToEven);
+        if (rounded >= 0f && rounded < Labels.Length)
+        {
+            // Each rate's label is made once, so the readout costs no allocation as the game runs.
+            int index = (int)rounded;
+            return Labels[index] ??= Format(rounded);
+        }
+        return Format(rounded);
+    }
+
+    private static string Format(float rounded) => "FPS :" + rounded.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnGUI()
     {

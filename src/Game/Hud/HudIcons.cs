@@ -54,7 +54,24 @@ public static class HudIcons
         "...#...#....",
         "..##...##...");
 
-    /// <summary>The unlock pictures of the cut scene: the operative fading out, and the sniper rifle.</summary>
+    /// <summary>The weapon button's pictures of what is out: the blade with its guard, and the rifle.</summary>
+    public static readonly Sprite Knife = Draw("knife", new Color(0.85f, 0.9f, 0.95f, 1f),
+        "............",
+        "....#.......",
+        "####.######.",
+        "####.#######",
+        "....#.......",
+        "............");
+
+    public static readonly Sprite Rifle = Draw("rifle", new Color(0.85f, 0.9f, 0.95f, 1f),
+        "............",
+        "...####.....",
+        "############",
+        "###.###.....",
+        "##...##.....",
+        "......#.....");
+
+    /// <summary>The unlock pictures of the cut scene (the first also marks the stealth button): the operative fading out, and the sniper rifle.</summary>
     public static readonly Sprite Stealth = Draw("stealth", new Color(0.55f, 0.8f, 1f, 1f),
         "....####....",
         "...#.##.#...",

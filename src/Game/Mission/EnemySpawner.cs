@@ -156,14 +156,5 @@ public sealed partial class EnemySpawner : Component
     }
 
     /// <summary>Keeps the camera inside the grid; the camera's own start-up computes the same, this has the last word.</summary>
-    internal void SetCameraBounds()
-    {
-        if (Cam == null)
-        {
-            return;
-        }
-        float margin = Cam.waspect * Cam.multi;
-        Cam.ZBound = new Vector2(5.5f, Cam.row * 26 - 5.5f);
-        Cam.XBound = new Vector2(margin, Cam.column * 13 - margin);
-    }
+    internal void SetCameraBounds() => Cam?.GetBound();
 }

@@ -136,8 +136,28 @@ public sealed class CameraController : Component
     public void GetBound()
     {
         float margin = waspect * multi;
-        ZBound = new Vector2(ZMargin, row * ChunkDepth - ZMargin);
+        ZBound = new Vector2(MathF.Min(ZMargin, GroundReach(1f)), row * ChunkDepth - MathF.Min(ZMargin, GroundReach(0f)));
         XBound = new Vector2(margin, column * ChunkWidth - margin);
+    }
+
+    /// <summary>
+    /// How far from the camera's point the view meets the ground at the bottom (1) or top (0) of the
+    /// screen. A lens closed for a wide window sees less than the usual margin, and the camera then
+    /// travels closer to the compound's end, so the operative never walks out of the picture there.
+    /// </summary>
+    private float GroundReach(float screenHeightShare)
+    {
+        if (lens == null)
+        {
+            return ZMargin;
+        }
+        var ray = lens.ScreenPointToRay(new Vector2(Input.ScreenWidth * 0.5f, Input.ScreenHeight * screenHeightShare));
+        if (ray.Direction.Y > -1e-4f)
+        {
+            return ZMargin;
+        }
+        float along = ray.Origin.Y / -ray.Direction.Y;
+        return MathF.Abs(ray.Origin.Z + ray.Direction.Z * along - Transform.Position.Z);
     }
 
     /// <summary>

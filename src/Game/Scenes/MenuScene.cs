@@ -27,7 +27,10 @@ public static class MenuScene
     public static void Build(World world)
     {
         var stage = MenuStage.Build(world);
-        var ui = UiBuilder.Canvas(world, "UI").Transform;
+        var uiCanvas = UiBuilder.Canvas(world, "UI");
+        // The pages are laid out for a portrait screen; a wider window keeps all of each page in view.
+        uiCanvas.ShrinkToFit = true;
+        var ui = uiCanvas.Transform;
         var main = MenuMainPage.Build(ui);
         var vip = MenuVipPage.Build(ui);
         var setting = MenuSettingPage.Build(ui);

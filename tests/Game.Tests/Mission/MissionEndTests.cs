@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.UI;
+using Game.Scenes;
 using Game.Enemies;
 using Game.Hud;
 using Game.Mission;
@@ -70,6 +72,34 @@ public sealed class MissionEndTests
         host.World.Time.TimeScale = 0f;
         host.StepSeconds(2f);
         Assert.All([1, 2, 3], row => Assert.True(Panel(host).Transform.GetChild(row).GetChild(0).GameObject.GetComponent<Text>()!.Color.A > 0.9f, $"row {row} never appeared"));
+    }
+
+    [Fact]
+    public void The_next_mission_and_the_earnings_are_on_disk_the_moment_the_panel_shows()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "mission-end-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = new World(7);
+            world.Input.SetScreenSize(600, 1000);
+            GameSetup.Compose(world, PreferenceStore.Open(folder, world.Log), mission: 7, avatar: 1);
+            world.Scenes.LoadNow(MissionScene.Name);
+            var host = new HeadlessHost(world);
+            host.StepSeconds(1.5f);
+            KillAll(host);
+            host.RunUntil(() => Panel(host).ActiveSelf, 6f, "the completion panel");
+            host.Find<EnemySpawner>().TwoXRewarded();
+
+            // The game is gone without a word (a crash, a dead battery): what a fresh start reads is all there is.
+            var reopened = PreferenceStore.Open(folder, new Logger());
+            Assert.Equal(8, reopened.GetInt(PreferenceKeys.Mission));
+            Assert.Equal(GlobalVar.CurrentIntel, reopened.GetInt(PreferenceKeys.Intel));
+            Assert.Equal(GlobalVar.CurrentcompleteLevel, reopened.GetInt(PreferenceKeys.CurrentLevel));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public static class MenuTopBar
     {
         var top = UiBuilder.Canvas(world, "MainUI");
         top.SortOrder = 5;
+        top.ShrinkToFit = true;
         var currency = Element(top.Transform, "Currency", TopRight, new Vector2(-30f, 50f), new Vector2(440f, 110f));
         var meter = Element(currency.Transform, "Meter", TopLeft, Vector2.Zero, new Vector2(440f, 110f));
         Fill(meter, MenuStyle.Panel);
