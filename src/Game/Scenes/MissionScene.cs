@@ -204,7 +204,9 @@ public static class MissionScene
             GroundSource = NavObstacleSource.World,
             ObstacleMask = ~((1 << Layers.Ground) | characters),
             ObstacleSource = NavObstacleSource.World,
-            AgentRadius = 0.4f,
+            // The operative's own radius: the layouts' doorways are one cell wide, and a larger
+            // erosion closed every one of them, cutting compounds in two.
+            AgentRadius = 0.35f,
         });
     }
 
