@@ -31,28 +31,5 @@ public sealed class FolderLock : IDisposable
         return handle != null ? new FolderLock(handle) : throw new FolderInUseException(folder);
     }
 
-    /// <summary>Whether a live process holds the lock of <paramref name="folder"/>; a folder without a lock file is not held.</summary>
-    public static bool IsHeld(string folder)
-    {
-        if (!File.Exists(Path.Combine(folder, FileName)))
-        {
-            return false;
-        }
-        try
-        {
-            Acquire(folder).Dispose();
-            return false;
-        }
-        catch (FolderInUseException)
-        {
-            return true;
-        }
-        catch (StorageException)
-        {
-            // A lock that cannot even be tried is left alone, as if held.
-            return true;
-        }
-    }
-
     public void Dispose() => handle.Dispose();
 }

@@ -36,7 +36,9 @@ public static class HudPages
         Label(p, "DoubleOffer", "WATCH A VIDEO FOR 2X", 40f, Center, new Vector2(0f, 210f), Wide);
         Button(p, "Double", "2X", Center, new Vector2(0f, 330f), new Vector2(420f, 130f), HudStyle.Accent);
         Button(p, LeaveButton, "CONTINUE", Center, new Vector2(0f, 500f), new Vector2(520f, 130f), HudStyle.Muted);
-        Label(p, "MissionNumber", "", 48f, Center, new Vector2(0f, -760f), Wide);
+        var mission = Label(p, "MissionNumber", "", 56f, Center, new Vector2(0f, -770f), Wide);
+        // The number alone reads as a stray digit; the caption sits above it, a child so the panel's children keep their places.
+        Label(mission.Transform, "Caption", "MISSION", 36f, new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(400f, 50f)).Color = HudStyle.Caption;
         return page;
     }
 

@@ -130,6 +130,11 @@ public sealed class ExplosiveField : Component, IRayFanHandler
         else if (h.GameObject.GetComponent<PlayerNavMesh>() is { } operative && alive)
         {
             operative.Health = 0;
+            // The blast kills outright, past the hit that would have emptied the bar.
+            if (operative.HealthBar != null)
+            {
+                operative.HealthBar.FillAmount = 0f;
+            }
             operative.Death();
             Time.TimeScale = 0.3f;
             ExplosiveObject?.GetComponent<Explosive>()?.StartSlowMotion();

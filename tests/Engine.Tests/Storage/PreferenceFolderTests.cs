@@ -63,11 +63,9 @@ public sealed class PreferenceFolderTests : IDisposable
 
         var refused = Assert.Throws<FolderInUseException>(() => PreferenceStore.OpenLocked(dir.Path, log));
         Assert.Equal($"{dir.Path} is in use by another process", refused.Message);
-        Assert.True(FolderLock.IsHeld(dir.Path));
 
         first.Dispose();
         first.SetInt("mission", 6);
-        Assert.False(FolderLock.IsHeld(dir.Path));
         using var second = PreferenceStore.OpenLocked(dir.Path, log);
         Assert.Equal(5, second.GetInt("mission"));
     }

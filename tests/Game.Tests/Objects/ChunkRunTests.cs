@@ -25,10 +25,8 @@ public sealed class ChunkRunTests
 
         host.Kill(host.All<EnemyController>().Single(e => e.HasBomb));
         host.TakeDropped(Tags.Bomb);
-        host.WalkTo(site.Transform.Position, 1.8f);
-        host.RunUntil(() => site.planted, 2.5f, "the bomb being planted");
-        host.WalkTo(site.Transform.Position + new Vector3(0.5f, 0f, -8f));
-        host.RunUntil(() => site.Exploded, 4f, "the blast");
+        host.Plant(site);
+        host.RunFromBlast(site);
         host.StepSeconds(0.5f);
         foreach (var soldier in host.All<EnemyController>().FindAll(e => e.isAlive))
         {

@@ -120,6 +120,7 @@ public sealed class ExplosiveTests
         float died = room.World.Time.UnscaledTime;
 
         Assert.Equal(0.3f, room.World.Time.TimeScale);
+        Assert.Equal(0f, room.Operative.HealthBar!.FillAmount);
         room.Host.StepSeconds(1.9f);
         Assert.Equal(0.3f, room.World.Time.TimeScale);
         room.Host.StepSeconds(0.2f);

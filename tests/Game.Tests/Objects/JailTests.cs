@@ -57,6 +57,7 @@ public sealed class JailTests
         room.PutOperative(AtDoor(jail));
         room.Host.RunUntil(() => jail.isOpened, 5f, "the door opening");
         Assert.Equal(0, room.Operative.keycount);
+        Assert.Same(jail.DoorAudio!.GetComponent<Engine.Animation.Animator>(), jail.anim);
         Assert.True(jail.anim!.GetBool("Open"));
         Assert.All(jail.Fakes, fake => Assert.True(fake.IsDestroyed));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Game.Common;
 using Game.Content.Layouts;
 using Game.Objects;
 using Game.Player;
@@ -24,7 +25,7 @@ public sealed class ObjectiveReachTests
 
     [Theory]
     [MemberData(nameof(ObjectiveChunks))]
-    public void Every_prison_door_and_bomb_site_of_a_chunk_can_be_walked_to_from_the_operatives_start(string chunk)
+    public void Every_prison_door_bomb_site_and_soldiers_post_of_a_chunk_can_be_walked_to_from_the_operatives_start(string chunk)
     {
         var host = ChunkMission.Start(chunk);
         var start = host.Find<PlayerNavMesh>().Transform.Position;
@@ -38,6 +39,11 @@ public sealed class ObjectiveReachTests
             goals.Add(("bomb site", site.Transform.Position, Explosive.Reach));
         }
         Assert.NotEmpty(goals);
+        // Every soldier has to be reached too: the mission is won only with all of them down.
+        foreach (var post in host.World.FindGameObjectsWithTag(Tags.EnemyStartPoint))
+        {
+            goals.Add(("soldier's post", post.Transform.Position, 1f));
+        }
         foreach (var (what, at, within) in goals)
         {
             Assert.True(Reachable(host, start, at, within), $"the {what} at {at} of {chunk} cannot be walked to from {start}");

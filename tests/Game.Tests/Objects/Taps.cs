@@ -17,7 +17,10 @@ internal static class Taps
 {
     private const float SideMargin = 10f;
     private const float TopBar = 160f;
-    private const float BottomBar = 260f;
+    private const float BottomMargin = 40f;
+
+    /// <summary>The weapon and stealth buttons fill the screen's bottom right corner.</summary>
+    private static readonly Vector2 ButtonsCorner = new(440f, 720f);
 
     public static PlayerNavMesh Operative(this HeadlessHost host) => host.Find<PlayerNavMesh>();
 
@@ -57,6 +60,21 @@ internal static class Taps
         host.RunUntil(() => Dropped(host, kind) != null, 5f, $"a {kind} being dropped");
         host.WalkTo(Dropped(host, kind)!.Transform.Position, 0.3f);
         host.RunUntil(() => Dropped(host, kind) == null, 3f, $"the {kind} being taken");
+    }
+
+    /// <summary>Walks to a bomb site with a bomb and stays until the bomb is planted and its countdown has begun.</summary>
+    public static void Plant(this HeadlessHost host, Explosive site)
+    {
+        host.WalkTo(site.Transform.Position, Explosive.Reach - 0.2f);
+        host.RunUntil(() => site.planted, 2.5f, "the bomb being planted");
+        host.StepFrames(2);
+    }
+
+    /// <summary>Runs back the way the operative came, clear of the blast, and waits for it.</summary>
+    public static void RunFromBlast(this HeadlessHost host, Explosive site)
+    {
+        host.WalkTo(site.Transform.Position + new Vector3(0.5f, 0f, -8.5f));
+        host.RunUntil(() => site.Exploded, 4f, "the blast");
     }
 
     /// <summary>Walks round to a prison's door, which may face away from the way in, and waits there until it opens.</summary>
@@ -159,8 +177,9 @@ internal static class Taps
         var p = host.World.Rendering.MainCamera!.WorldToScreenPoint(point);
         screen = new Vector2(p.X, p.Y);
         var input = host.World.Input;
-        // The HUD's bars cover the screen's top and bottom; a tap there would press the HUD.
-        return p.Z > 0f && p.X > SideMargin && p.X < input.ScreenWidth - SideMargin && p.Y > TopBar && p.Y < input.ScreenHeight - BottomBar;
+        // The HUD covers the screen's top and its bottom right corner; a tap there would press the HUD.
+        bool onScreen = p.Z > 0f && p.X > SideMargin && p.X < input.ScreenWidth - SideMargin && p.Y > TopBar && p.Y < input.ScreenHeight - BottomMargin;
+        return onScreen && !(p.X > ButtonsCorner.X && p.Y > ButtonsCorner.Y);
     }
 
     public static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

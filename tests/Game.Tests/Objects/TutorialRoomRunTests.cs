@@ -28,14 +28,11 @@ public sealed class TutorialRoomRunTests
         Assert.Equal(1, operative.bombcount);
         Assert.Equal("1/1", spawner.Bomb!.Value);
 
-        host.WalkTo(site.Transform.Position, 1.8f);
-        host.RunUntil(() => site.planted, 2.5f, "the bomb being planted");
-        host.StepFrames(2);
+        host.Plant(site);
         Assert.Equal(0, operative.bombcount);
         Assert.Equal(Explosive.RunAway, host.ShownText(site.Message));
 
-        host.WalkTo(site.Transform.Position + new Vector3(0.5f, 0f, -9f));
-        host.RunUntil(() => site.Exploded, 4f, "the blast");
+        host.RunFromBlast(site);
         host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
 
         Assert.True(operative.Health > 0);

@@ -197,7 +197,9 @@ public static class LayoutLoader
 
     private static Quaternion RotationOf(LayoutFeature f)
     {
-        float yaw = f.Kind == MarkerKind.Enemy ? 180f : 0f;
+        // Soldiers look, and prisons open, towards the south, where every layout puts its player start:
+        // a door on the far side would hide its timer and the hostages from the camera.
+        float yaw = f.Kind is MarkerKind.Enemy or MarkerKind.Prison ? 180f : 0f;
         // A facing that does not read keeps the marker's own default rather than turning it to north.
         if (f.Parameters.TryGetValue("face", out var face) && Directions.TryParse(face, out float faced))
         {
