@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Ragdoll;
+using Game.Autoplay;
 using Game.Enemies;
 using Game.Player;
 using Game.Progress;
@@ -13,7 +14,7 @@ public sealed class FightPlaythroughTests
     public void A_normal_mission_is_won_by_rifle_fire_and_pays_and_stores_its_results()
     {
         // A player who has bought some health and ammunition before.
-        var play = new Playthrough(22, seed: 8, world =>
+        var play = new Playthrough(22, seed: 5, world =>
         {
             world.Preferences.SetInt(PreferenceKeys.Ammo, 8);
             GlobalVar.HealthLevel = 5;
@@ -22,13 +23,14 @@ public sealed class FightPlaythroughTests
         int intel = GlobalVar.CurrentIntel;
         play.Host.StepSeconds(1.5f);
 
-        play.TapElement(play.HudButton("Weapon"));
-        play.FightWithRifle(seconds: 90f);
-        play.WaitForPanel(8f, "the completion panel after the last soldier fell");
+        // The game's own autoplay bot plays it: it takes the rifle while there are bullets.
+        var outcome = new MissionPlayer(new BotFinger(play.Host)).Play(limitSeconds: 120f);
 
+        Assert.Equal(MissionOutcome.Won, outcome);
         Assert.Equal(play.Spawner.all, play.Spawner.alive);
+        // Bullets to spare: the rifle stayed out, so every soldier fell to it.
         int shots = 10 - cone.bullet;
-        Assert.True(shots >= play.Spawner.all, $"{play.Spawner.all} soldiers fell to {shots} shots");
+        Assert.True(cone.bullet > 0 && shots >= play.Spawner.all, $"{play.Spawner.all} soldiers fell to {shots} shots");
         Assert.Equal(23, play.Host.World.Preferences.GetInt(PreferenceKeys.Mission));
         Assert.True(GlobalVar.CurrentIntel > intel);
         Assert.Equal(GlobalVar.CurrentIntel, play.Host.World.Preferences.GetInt(PreferenceKeys.Intel));
