@@ -32,6 +32,14 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="CheckPng"/>: pixels whose colours to print, so a script can compare parts of a picture.</summary>
     public IReadOnlyList<(int X, int Y)> Pixels { get; init; } = Array.Empty<(int, int)>();
 
+    /// <summary>Play missions headless by the autoplay bot instead of opening the window.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>With <see cref="Bot"/>: how many missions to play.</summary>
+    public int BotMissions { get; init; } = 200;
+
+    private bool MissionsGiven { get; init; }
+
     /// <summary>Render every contact-sheet scene into this folder as one PNG each, then exit.</summary>
     public string? Gallery { get; init; }
 
@@ -50,6 +58,8 @@ public sealed record LaunchOptions
           --gallery DIR        save every contact sheet as DIR/<name>.png, then exit
           --check-png FILE     exit 0 if FILE is a PNG with more than one colour, 1 if not
           --pixel X,Y          with --check-png: also print the colour of pixel X,Y; may repeat
+          --bot                play missions headless by the autoplay bot, one line each, then a summary
+          --missions N         with --bot: how many missions to play (default 200)
           --help               show this text
         """;
 
@@ -76,6 +86,13 @@ public sealed record LaunchOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--bot":
+                    options = options with { Bot = true };
+                    break;
+                case "--missions":
+                    if (!TryInt(arg, Next(), 1, out int missions, out error)) return false;
+                    options = options with { BotMissions = missions, MissionsGiven = true };
                     break;
                 case "--demo-crowd":
                     options = options with { DemoCrowd = true };
@@ -127,6 +144,11 @@ public sealed record LaunchOptions
         if (options.Pixels.Count > 0 && options.CheckPng == null)
         {
             error = "error: --pixel needs --check-png FILE to know which picture to read";
+            return false;
+        }
+        if (options.MissionsGiven && !options.Bot)
+        {
+            error = "error: --missions needs --bot to know who plays them";
             return false;
         }
         if (options.Screenshot != null && options.Frames == null)

@@ -28,6 +28,10 @@ public static class Program
         {
             return PngCheck.Run(options.CheckPng, options.Pixels, output);
         }
+        if (options.Bot)
+        {
+            return BotCommand.Run(options, output);
+        }
         if (!TryPrepareOutputs(options, errors))
         {
             return BadOption;

@@ -27,6 +27,16 @@ public sealed class LaunchOptionsTests
         }, o);
     }
 
+    [Fact]
+    public void The_bot_plays_two_hundred_missions_unless_told_how_many()
+    {
+        Assert.True(LaunchOptions.TryParse(["--bot"], out var plain, out _));
+        Assert.True(LaunchOptions.TryParse(["--bot", "--missions", "20", "--seed", "7"], out var counted, out _));
+
+        Assert.Equal((true, 200), (plain.Bot, plain.BotMissions));
+        Assert.Equal((true, 20, 7), (counted.Bot, counted.BotMissions, counted.Seed));
+    }
+
     [Theory]
     [InlineData("error: --window expects WIDTHxHEIGHT (64 to 16384 each), got 'abc'", "--window", "abc")]
     [InlineData("error: --window expects WIDTHxHEIGHT (64 to 16384 each), got '600x'", "--window", "600x")]
@@ -48,6 +58,8 @@ public sealed class LaunchOptionsTests
     [InlineData("error: --pixel expects X,Y in whole non-negative pixels, got '3'", "--check-png", "a.png", "--pixel", "3")]
     [InlineData("error: --pixel expects X,Y in whole non-negative pixels, got '-1,2'", "--check-png", "a.png", "--pixel", "-1,2")]
     [InlineData("error: --pixel needs --check-png FILE to know which picture to read", "--pixel", "1,2")]
+    [InlineData("error: --missions expects a whole number of at least 1, got '0'", "--bot", "--missions", "0")]
+    [InlineData("error: --missions needs --bot to know who plays them", "--missions", "5")]
     public void A_bad_command_line_is_refused_with_one_line_naming_the_fault(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

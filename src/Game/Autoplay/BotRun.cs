@@ -1,0 +1,93 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Game.Hud;
+using Game.Mission;
+using Game.Progress;
+using Game.Scenes;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// Plays missions back to back in one world, as one long session does: mission after mission
+/// across the range (the tutorial rooms, then bigger and bigger compounds), each on a seed of its
+/// own, printing a line per mission and the summary at the end. Progress lives in memory, so a run
+/// never touches a player's saves.
+/// </summary>
+public sealed class BotRun
+{
+    /// <summary>Beyond the last mission number the bot wraps round to the first.</summary>
+    public const int HighestMission = 200;
+
+    public sealed record Settings(int Missions, int Seed, int FirstMission = 1, int RevivesAllowed = 0, float LimitSeconds = 300f);
+
+    private readonly Settings settings;
+    private readonly TextWriter output;
+    private readonly Action<int, int>? progress;
+
+    /// <param name="progress">Told (done, total) after every mission; for a progress bar.</param>
+    public BotRun(Settings settings, TextWriter output, Action<int, int>? progress = null)
+    {
+        this.settings = settings;
+        this.output = output;
+        this.progress = progress;
+        Host = new HeadlessHost(new World(settings.Seed, new Logger(output, LogLevel.Warning)));
+        Host.World.Input.SetScreenSize(600, 1000);
+        GameSetup.Compose(Host.World, PreferenceStore.InMemory(Host.World.Log), settings.FirstMission);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The mission number the run's <paramref name="index"/>-th mission (from 1) plays.</summary>
+    public int MissionAt(int index) => (settings.FirstMission - 1 + index - 1) % HighestMission + 1;
+
+    /// <summary>The seed of the run's <paramref name="index"/>-th mission: fixed by the run's seed, so a run repeats.</summary>
+    public int SeedAt(int index) => unchecked(settings.Seed * 7919 + index);
+
+    public BotSummary Run()
+    {
+        var summary = new BotSummary();
+        var player = new MissionPlayer(new BotFinger(Host)) { RevivesAllowed = settings.RevivesAllowed };
+        for (int i = 1; i <= settings.Missions; i++)
+        {
+            var record = PlayOne(i, player, summary);
+            summary.Missions.Add(record);
+            output.WriteLine(record.Line());
+            if (i == 1)
+            {
+                summary.HeapAfterFirst = GC.GetTotalMemory(forceFullCollection: true);
+            }
+            progress?.Invoke(i, settings.Missions);
+        }
+        summary.HeapAfterLast = GC.GetTotalMemory(forceFullCollection: true);
+        summary.ErrorLines = Host.World.Log.ErrorCount;
+        summary.WarningLines = Host.World.Log.WarningCount;
+        return summary;
+    }
+
+    private MissionRecord PlayOne(int index, MissionPlayer player, BotSummary summary)
+    {
+        var world = Host.World;
+        int mission = MissionAt(index), seed = SeedAt(index);
+        var outcome = MissionOutcome.TimedOut;
+        float started = world.Time.Time;
+        try
+        {
+            // What a direct start of a mission does: store its number, then load the mission scene.
+            world.Preferences.SetInt(PreferenceKeys.Mission, mission);
+            world.Random.Reseed(seed);
+            world.Scenes.LoadNow(MissionScene.Name);
+            Host.StepFrames(3);
+            started = world.Time.Time;
+            outcome = player.Play(settings.LimitSeconds);
+        }
+        catch (Exception e)
+        {
+            summary.Crashes.Add($"mission {mission} seed {seed}: {e.GetType().Name}: {e.Message}");
+        }
+        var spawner = world.FindObjectOfType<EnemySpawner>();
+        string band = EnemySpawner.LevelType != EnemySpawner.Normal || spawner == null ? MissionBand.Tutorial : MissionBand.Of(spawner.ChunckNumber);
+        return new MissionRecord(index, mission, seed, band, outcome, world.Time.Time - started,
+            spawner?.alive ?? 0, world.FindObjectOfType<GameController>()?.totalEarn ?? 0, player.RevivesUsed);
+    }
+}
