@@ -36,6 +36,28 @@ public sealed class FightPlaythroughTests
         Assert.Equal(GlobalVar.CurrentIntel, play.Host.World.Preferences.GetInt(PreferenceKeys.Intel));
     }
 
+    [Fact]
+    public void Stealth_tapped_at_the_start_hides_the_operative_from_the_soldier_beside_it_until_the_budget_runs_out()
+    {
+        // Mission 12, seed 5: a soldier stands a few units from the start, looking the operative's way.
+        var play = new Playthrough(12, seed: 5);
+        var operative = play.Host.Find<PlayerNavMesh>();
+
+        play.TapElement(play.HudButton("Stealth"));
+        Assert.True(operative.StealthCheck);
+        float budget = operative._Stealth;
+        play.Host.StepSeconds(budget - 0.3f);
+
+        Assert.True(operative.StealthCheck);
+        Assert.Equal(20, operative.Health);
+        Assert.DoesNotContain(play.Host.All<EnemyController>(), s => s._state is EnemyController.AI_State._Fire or EnemyController.AI_State._Assault);
+
+        play.Host.StepSeconds(4f);
+        Assert.False(operative.StealthCheck);
+        Assert.Equal("0", operative.Stealth!.Value);
+        Assert.True(operative.Health < 20, "the soldier never saw the operative once the budget was spent");
+    }
+
     [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 0.2f)]
