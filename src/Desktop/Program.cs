@@ -36,6 +36,12 @@ public static class Program
         {
             return BadOption;
         }
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            // Said before the saves are opened, so a run that cannot show anything touches nothing stored.
+            errors.WriteLine("error: cannot open the game's window: no display could be reached (is DISPLAY set?)");
+            return RunFailed;
+        }
         DesktopSetup.StartReadingLayouts();
         using var stop = new StopSignals();
         var log = new Logger(output);
