@@ -36,12 +36,6 @@ public static class Program
         {
             return BadOption;
         }
-        if (!DisplayProbe.CanOpenWindow())
-        {
-            // Said before the saves are opened, so a run that cannot show anything touches nothing stored.
-            errors.WriteLine("error: cannot open the game's window: no display could be reached (is DISPLAY set?)");
-            return RunFailed;
-        }
         DesktopSetup.StartReadingLayouts();
         using var stop = new StopSignals();
         var log = new Logger(output);
@@ -62,6 +56,12 @@ public static class Program
         }
         using (store)
         {
+            if (!DisplayProbe.CanOpenWindow())
+            {
+                // Said after the data folder's own errors, and before the game is put together, so nothing stored changes.
+                errors.WriteLine("error: cannot open the game's window: no display could be reached (is DISPLAY set?)");
+                return RunFailed;
+            }
             var setUp = Task.Run(() => DesktopSetup.Compose(options, store, log));
             return DesktopApp.Run(options, log, setUp, stop);
         }

@@ -10,6 +10,9 @@ public sealed class NoDisplayTests : IDisposable
 {
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "no-display-tests-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>A player's progress well past the first run, which must come through the failed start unchanged.</summary>
+    private const string Saves = """{"mission":{"t":"int","v":42},"intel":{"t":"int","v":12345},"avatar":{"t":"int","v":2}}""";
+
     public void Dispose()
     {
         if (Directory.Exists(scratch))
@@ -23,6 +26,8 @@ public sealed class NoDisplayTests : IDisposable
     [InlineData(":65000")]
     public async Task Without_a_display_the_game_says_so_and_exits_with_status_1(string? display)
     {
+        Directory.CreateDirectory(scratch);
+        File.WriteAllText(Path.Combine(scratch, "preferences.json"), Saves);
         // The game runs from this test's own folder, whose dependency list also finds the native window library.
         string here = AppContext.BaseDirectory;
         var start = new ProcessStartInfo(DotnetHost())
@@ -55,7 +60,7 @@ public sealed class NoDisplayTests : IDisposable
             .Where(line => line.StartsWith("error:", StringComparison.Ordinal)).ToArray();
         Assert.Equal(["error: cannot open the game's window: no display could be reached (is DISPLAY set?)"], lines);
         Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(scratch), "a run that could not open its window touched the data folder");
+        Assert.Equal(Saves, File.ReadAllText(Path.Combine(scratch, "preferences.json")));
     }
 
     private static string DotnetHost() =>
