@@ -39,7 +39,8 @@ public static class HudBuilder
             Fill(Stretch(c, "Fade"), Color.Black.WithAlpha(0f));
             var complete = HudPages.Complete(c);
             var pause = HudPages.Pause(c);
-            var (setting, toggles, settingBack) = HudPages.Setting(c);
+            var (setting, toggles, scale, settingBack) = HudPages.Setting(c);
+            DisplayOptions.Wire(world, toggles[Progress.PreferenceKeys.ConePalette], scale);
             var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
             var radio = RadioStrip(c, [complete, pause.Page, setting, lose]);
             var hitFlash = HitFlashEdges(c);
