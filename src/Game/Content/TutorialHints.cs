@@ -4,7 +4,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The hints the tutorial rooms type out, read from <see cref="FileName"/>: one line per room and
-/// step, "room | step | words", the step a number or "*" for a room without steps.
+/// step, "room | step | words", the step a number, "*" for a room without steps, or "&gt;N" for
+/// the wait after step N while the room wants something other than a tap on a step.
 /// </summary>
 public sealed class TutorialHints
 {
@@ -12,6 +13,9 @@ public sealed class TutorialHints
 
     /// <summary>The step of a room that has no guided steps.</summary>
     public const int WholeRoom = 0;
+
+    /// <summary>The key of the wait after <paramref name="step"/>, before the next step opens.</summary>
+    public static int After(int step) => -step;
 
     private static readonly Lazy<TutorialHints> ShippedHints = new(() =>
         Load(Path.Combine(AppContext.BaseDirectory, "Content", "Tutorials", FileName)));
@@ -39,7 +43,9 @@ public sealed class TutorialHints
             {
                 throw new InvalidDataException($"{source}:{number}: expected 'room | step | words'");
             }
-            int step = fields[1] == "*" ? WholeRoom : ParseStep(fields[1], source, number);
+            int step = fields[1] == "*" ? WholeRoom
+                : fields[1].StartsWith('>') ? After(ParseStep(fields[1][1..], source, number))
+                : ParseStep(fields[1], source, number);
             if (!result.hints.TryAdd((fields[0], step), fields[2]))
             {
                 throw new InvalidDataException($"{source}:{number}: '{fields[0]}' step '{fields[1]}' is listed twice");
@@ -54,5 +60,5 @@ public sealed class TutorialHints
     private static int ParseStep(string text, string source, int number) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int step) && step > 0
             ? step
-            : throw new InvalidDataException($"{source}:{number}: step '{text}' is neither a number from 1 nor '*'");
+            : throw new InvalidDataException($"{source}:{number}: step '{text}' is neither a number from 1, '>' and one, nor '*'");
 }

@@ -40,6 +40,7 @@ public sealed class TutorialHint : Component
     private Transform? anchor;
     private float anchorHeight;
     private int shownStep = -1;
+    private Transform? lastStep;
     private float nextLook;
     private float shownSince;
 
@@ -103,6 +104,7 @@ public sealed class TutorialHint : Component
             if (number != shownStep)
             {
                 shownStep = number;
+                lastStep = open.Transform;
                 Show(Hints.For(room, number), open.Transform, 0.3f, now);
             }
             return;
@@ -113,13 +115,19 @@ public sealed class TutorialHint : Component
             shownStep = TutorialHints.WholeRoom;
             Show(Hints.For(room, TutorialHints.WholeRoom), operative.Transform, 2.2f, now);
         }
-        else if (shownStep > 0)
+        else if (shownStep > 0 && shownStep < Waiting)
         {
-            // The last step is behind the operative: the lesson is done.
-            shownStep = int.MaxValue;
-            Show(null, null, 0f, now);
+            // Between steps the room waits for something else (the stealth button): say what, over
+            // the operative. With no next step at all the lesson is done and the line goes.
+            bool more = lastStep?.Parent?.Find(LayoutLoader.StepName(shownStep + 1)) != null;
+            var waitHint = more ? Hints.For(room, TutorialHints.After(shownStep)) : null;
+            shownStep = more ? Waiting + shownStep : int.MaxValue;
+            Show(waitHint, FindObjectOfType<PlayerNavMesh>()?.Transform, 2.2f, now);
         }
     }
+
+    /// <summary>Added to the step just left while the room waits for something before the next.</summary>
+    private const int Waiting = 1000;
 
     private void Show(string? hint, Transform? over, float height, float now)
     {

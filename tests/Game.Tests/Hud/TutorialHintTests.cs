@@ -26,10 +26,17 @@ public sealed class TutorialHintTests
         var play = new Playthrough(mission);
         play.Host.Find<PlayerNavMesh>().Health = int.MaxValue / 2;
         var hints = TutorialHints.Shipped;
-        var typed = new List<string>();
+        var typed = new List<string?>();
 
         play.FollowSteps(pause: 0f, onArrival: n =>
         {
+            // A step that hands over the stealth button waits for it: the hint says so, over the operative.
+            if (play.Host.World.Find("UI/Canvas/StealthPointer")?.GetComponent<Button>() is { IsUsable: true } && !play.Step(n + 1)!.ActiveSelf)
+            {
+                play.Host.RunUntil(() => Shown(play) == hints.For(room, TutorialHints.After(n)), 5f, $"the hint after step {n}");
+                typed.Add(Shown(play));
+                play.TapElement(play.HudButton("Stealth"));
+            }
             if (n < steps)
             {
                 // The next step has just opened: its hint starts from nothing and types out whole.
@@ -39,7 +46,12 @@ public sealed class TutorialHintTests
             }
         });
 
-        Assert.Equal(Enumerable.Range(2, steps - 1).Select(n => hints.For(room, n)), typed);
+        var expected = Enumerable.Range(2, steps - 1).Select(n => hints.For(room, n)).ToList();
+        if (room == "stealth")
+        {
+            expected.Insert(3, hints.For(room, TutorialHints.After(4)));
+        }
+        Assert.Equal(expected, typed);
         play.Host.StepSeconds(1f);
         Assert.Null(Hint(play).Current);
     }
@@ -78,7 +90,8 @@ public sealed class TutorialHintTests
 
     [Theory]
     [InlineData("knife | 1", "expected 'room | step | words'")]
-    [InlineData("knife | 0 | Tap.", "step '0' is neither a number from 1 nor '*'")]
+    [InlineData("knife | 0 | Tap.", "step '0' is neither a number from 1, '>' and one, nor '*'")]
+    [InlineData("knife | >x | Tap.", "step 'x' is neither")]
     [InlineData("knife | one | Tap.", "step 'one' is neither")]
     [InlineData("knife | 1 | Tap.\nknife | 1 | Again.", "'knife' step '1' is listed twice")]
     public void A_broken_hints_file_names_the_line_and_the_fault(string content, string message)
