@@ -34,14 +34,17 @@ internal sealed class DesktopApp
     }
 
     /// <summary>
-    /// Opens the window while <paramref name="setUp"/> puts the game together elsewhere (the world
-    /// never touches the window, and opening it takes longest), then plays the world it gives.
+    /// Opens the window while the sound device opens, the font's glyphs are drawn and
+    /// <paramref name="setUp"/> puts the game together, each elsewhere (none of them needs the
+    /// window, and the window takes longest), then plays the world the set-up gives.
     /// </summary>
     public static int Run(LaunchOptions options, Logger log, Task<World> setUp, StopSignals stop)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var openingAudio = Task.Run(() => new RaylibAudioBackend(log));
+        var drawingGlyphs = Task.Run(() => FontSet.Rasterize(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans.ttf")));
         // No multisampling: the composition turns it off for the first scene, and a window's
         // multisampling is fixed when it opens.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameInfo.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,8 +57,8 @@ internal sealed class DesktopApp
         try
         {
             // Everything holding GL or audio handles goes before the window does, or the driver crashes at exit.
-            using var audio = new RaylibAudioBackend(log);
-            using var output = new RaylibFrameOutput(Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "DejaVuSans.ttf"));
+            using var audio = openingAudio.GetAwaiter().GetResult();
+            using var output = new RaylibFrameOutput(drawingGlyphs.GetAwaiter().GetResult());
             return new DesktopApp(options, setUp.GetAwaiter().GetResult(), stop).Play(audio, output);
         }
         finally

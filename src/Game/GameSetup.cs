@@ -40,6 +40,7 @@ public static class GameSetup
             store.SetInt(PreferenceKeys.Avatar, figure);
         }
         GlobalVar.LoadFromPreferences();
+        DisplayOptions.ApplyStored(world);
         // Missions draw without anti-aliasing, and the window's multisampling is chosen when it
         // opens; with the mission as the first scene, its quality applies from the start.
         world.Rendering.Quality.AntiAliasing = 0;

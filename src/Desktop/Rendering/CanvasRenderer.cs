@@ -33,7 +33,7 @@ internal sealed class CanvasRenderer
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                DrawTree(canvas.Transform, canvas.ScaleFactor);
+                DrawTree(canvas.Transform, canvas.ScaleFactor, world.Ui.TextScale);
             }
         }
         DrawFocus(world.Ui.Navigation);
@@ -50,7 +50,7 @@ internal sealed class CanvasRenderer
         Raylib.DrawRectangleLinesEx(new Rectangle(r.X - thickness, r.Y - thickness, r.Width + 2f * thickness, r.Height + 2f * thickness), thickness, FocusColor);
     }
 
-    private void DrawTree(Transform node, float scale)
+    private void DrawTree(Transform node, float scale, float textScale)
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy)
@@ -67,13 +67,27 @@ internal sealed class CanvasRenderer
             }
             else if (graphic is Text text)
             {
-                fonts.Draw(text.Value, rect.ScreenRect, text.FontSize * scale, text.Alignment, ToRaylib(text.DisplayColor), text.Outline);
+                var box = rect.ScreenRect;
+                fonts.Draw(text.Value, box, TextSize(text, box, scale, textScale), text.Alignment, ToRaylib(text.DisplayColor), text.Outline);
             }
         }
         for (int i = 0; i < node.ChildCount; i++)
         {
-            DrawTree(node.GetChild(i), scale);
+            DrawTree(node.GetChild(i), scale, textScale);
         }
+    }
+
+    /// <summary>The player's larger text, cut back to what fits the label's width but never below the layout's size.</summary>
+    private float TextSize(Text text, UiRect box, float scale, float textScale)
+    {
+        float own = text.FontSize * scale;
+        if (textScale <= 1f || text.Value.Length == 0)
+        {
+            return own;
+        }
+        float size = own * textScale;
+        float width = fonts.Measure(text.Value, size).X;
+        return width > box.Width ? MathF.Max(own, size * box.Width / width) : size;
     }
 
     private void DrawImage(Image image, UiRect r)

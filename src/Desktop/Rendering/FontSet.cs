@@ -17,23 +17,93 @@ internal sealed unsafe class FontSet : IDisposable
     // Typographic dashes, quotes, ellipsis and bullet: written text uses them even when it is otherwise Latin-1.
     private static readonly int[] Punctuation = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022];
 
+    // The padding raylib leaves around each glyph of a font it loads; kept, so text draws as it did.
+    private const int GlyphPadding = 4;
+
     private readonly Font[] fonts;
     private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
 
-    public FontSet(string path)
+    /// <summary>Uploads the glyph pictures <see cref="Rasterize"/> made; on the window's thread.</summary>
+    public FontSet(Rasterized rasterized)
     {
+        fonts = new Font[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            var size = rasterized.Sizes?[i];
+            if (size is not { } glyphs)
+            {
+                fonts[i] = Raylib.GetFontDefault();
+                continue;
+            }
+            fonts[i] = new Font
+            {
+                BaseSize = Sizes[i],
+                GlyphCount = glyphs.Count,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(glyphs.Atlas),
+                Recs = glyphs.Recs,
+                Glyphs = glyphs.Glyphs,
+            };
+            Raylib.UnloadImage(glyphs.Atlas);
+            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+        }
+    }
+
+    /// <summary>One size's glyphs and their atlas picture, in raylib's memory until a font owns them.</summary>
+    internal readonly struct SizeGlyphs(int count, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    {
+        public int Count { get; } = count;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Raylib_cs.Image Atlas { get; } = atlas;
+    }
+
+    /// <summary>Every size's glyphs, or none when the font file is missing (the built-in font stands in).</summary>
+    internal sealed class Rasterized(SizeGlyphs?[]? sizes)
+    {
+        public SizeGlyphs?[]? Sizes { get; } = sizes;
+    }
+
+    /// <summary>
+    /// Draws the shipped font's glyphs at each size into atlas pictures, as raylib does when it loads
+    /// a font, but without the window: it needs no graphics context, so it runs while the window opens.
+    /// </summary>
+    public static Rasterized Rasterize(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return new Rasterized(null);
+        }
         var codepoints = new int[224 + Punctuation.Length];
         for (int i = 0; i < 224; i++)
         {
             codepoints[i] = 32 + i;
         }
         Punctuation.CopyTo(codepoints, 224);
-        fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
+        byte[] data = File.ReadAllBytes(path);
+        var sizes = new SizeGlyphs?[Sizes.Length];
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
         {
-            fonts[i] = File.Exists(path) ? Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length) : Raylib.GetFontDefault();
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                var glyphs = Raylib.LoadFontData(file, data.Length, Sizes[i], wanted, codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                {
+                    continue;
+                }
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, Sizes[i], GlyphPadding, 0);
+                // Each glyph keeps its own cut of the atlas, as a loaded font's glyphs do.
+                for (int g = 0; g < codepoints.Length; g++)
+                {
+                    Raylib.UnloadImage(glyphs[g].Image);
+                    glyphs[g].Image = Raylib.ImageFromImage(atlas, recs[g]);
+                }
+                sizes[i] = new SizeGlyphs(codepoints.Length, glyphs, recs, atlas);
+            }
         }
+        return new Rasterized(sizes);
     }
 
     public Vector2 Measure(string text, float size)

@@ -22,9 +22,9 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     private bool capturing;
     private bool offscreen;
 
-    public RaylibFrameOutput(string fontPath)
+    public RaylibFrameOutput(FontSet.Rasterized glyphs)
     {
-        fonts = new FontSet(fontPath);
+        fonts = new FontSet(glyphs);
         canvas = new CanvasRenderer(fonts, sprites);
         overlay = new OverlayRenderer(fonts, sprites);
     }

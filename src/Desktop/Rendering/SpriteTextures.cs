@@ -24,7 +24,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 };
                 texture = Raylib.LoadTextureFromImage(image);
             }
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture, sprite.Crisp ? TextureFilter.Point : TextureFilter.Bilinear);
             textures[sprite] = texture;
         }
         return texture;

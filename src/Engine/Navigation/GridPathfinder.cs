@@ -12,6 +12,13 @@ internal sealed class GridPathfinder
     private readonly JumpPointSearch search = new();
     private int[] cellPath = Array.Empty<int>();
 
+    /// <summary>Drops the buffers and the grid of the last search: for when the world has no surface left.</summary>
+    public void Release()
+    {
+        search.Release();
+        cellPath = Array.Empty<int>();
+    }
+
     /// <summary>
     /// Corners from <paramref name="from"/> (snapped onto the grid) to <paramref name="to"/>, or to the
     /// reachable point nearest to it. Returns false only when the grid has no walkable cell at all.

@@ -15,7 +15,8 @@ internal sealed class JumpPointSearch
     private sbyte[] arrival = Array.Empty<sbyte>();
     private readonly MinHeap open = new();
     private bool[] walk = Array.Empty<bool>();
-    private JumpTable table = new(new bool[1], 1);
+    private static readonly JumpTable NoTable = new(new bool[1], 1);
+    private JumpTable table = NoTable;
     private int stride, goal, goalX, goalZ, stamp;
 
     /// <summary>
@@ -48,6 +49,19 @@ internal sealed class JumpPointSearch
             Expand(cell);
         }
         return Unpack(grid, cells);
+    }
+
+    /// <summary>Lets go of the last grid and the buffers sized for it, so the next scene's searches size them for its own grid.</summary>
+    public void Release()
+    {
+        cost = Array.Empty<float>();
+        parent = Array.Empty<int>();
+        seenStamp = Array.Empty<int>();
+        closedStamp = Array.Empty<int>();
+        arrival = Array.Empty<sbyte>();
+        walk = Array.Empty<bool>();
+        table = NoTable;
+        open.Clear();
     }
 
     private void Begin(NavGrid grid)

@@ -103,6 +103,11 @@ public sealed class NavigationSystem
         {
             surfaces.Add((owner, grid));
         }
+        else if (surfaces.Count == 0)
+        {
+            // The scene that had the surfaces is going: searches size their buffers for the next one.
+            pathfinder.Release();
+        }
         Version++;
     }
 

@@ -27,6 +27,23 @@ public static class MeshFactory
         return b.Build("quad");
     });
 
+    /// <summary>A flat ring in the XZ plane facing up, outer radius 1 and inner radius <paramref name="inner"/>; scale the object to size it.</summary>
+    public static Mesh RingMesh(float inner = 0.9f, int sides = 48) => Cached($"ring{inner}x{sides}", () => Ring(inner, 1f, sides));
+
+    public static Mesh Ring(float inner, float outer, int sides)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * MathF.Tau / sides;
+            float a1 = (i + 1) * MathF.Tau / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            b.AddQuad(d0 * inner, d0 * outer, d1 * outer, d1 * inner, Vector3.UnitY);
+        }
+        return b.Build("ring");
+    }
+
     public static Mesh Box(Vector3 size)
     {
         var h = size / 2f;

@@ -19,4 +19,7 @@ public sealed class Sprite
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }
+
+    /// <summary>A pixel picture: drawn enlarged as hard-edged pixels rather than smoothed into a blur.</summary>
+    public bool Crisp { get; init; }
 }

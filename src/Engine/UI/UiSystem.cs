@@ -60,6 +60,20 @@ public sealed class UiSystem
 
     public void InvalidateLayout() => LayoutGeneration++;
 
+    /// <summary>
+    /// The player's text scale on top of every canvas's own (1 is the layout's size). The layouts fill
+    /// the window edge to edge, so it grows the letters, not the boxes: a renderer draws a label up to
+    /// this much larger as far as its box has room, and never smaller than the layout's own size.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxTextScale) : 1f;
+    }
+
+    public const float MaxTextScale = 2f;
+    private float textScale = 1f;
+
     internal void AddCanvas(Canvas canvas)
     {
         if (!canvases.Contains(canvas))

@@ -45,6 +45,9 @@ public sealed class CharacterFieldOfView : Component, IRayFanHandler
     private Transform? ownerOf;
     private string targetTag = nameof(Tag.Enemy);
 
+    /// <summary>Game time of the last look that found the target; the marks over a soldier read it.</summary>
+    public float LastSightingTime { get; private set; } = float.NegativeInfinity;
+
     /// <summary>Rays cast in the last frame that looked.</summary>
     public int RaysCast { get; private set; }
 
@@ -132,6 +135,7 @@ public sealed class CharacterFieldOfView : Component, IRayFanHandler
             target = target.Parent;
         }
         hit = target;
+        LastSightingTime = Time.Time;
         var seer = Owner;
         if (seer == null)
         {

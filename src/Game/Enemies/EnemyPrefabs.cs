@@ -97,6 +97,7 @@ public static class EnemyPrefabs
         root.AddComponent(new CharacterFieldOfView { AwareRadius = AwareRadius });
         root.AddComponent(new Animator());
         root.AddComponent(new VisionConeColour());
+        root.AddComponent(new AwarenessCue());
     }
 
     /// <summary>Seven decals from one pool, each turned and sized its own way so corpses do not all bleed alike.</summary>

@@ -50,9 +50,10 @@ public sealed class VisionConeColour : Component
 
     private Color Wanted()
     {
+        var palette = ConePalette.Of(World);
         if (alarm != null && alarm.GetBool("Alarm"))
         {
-            return Palette.ConeAlerted;
+            return palette.Alerted;
         }
         var owner = sight?.Character;
         if (owner != soldierOf)
@@ -66,6 +67,6 @@ public sealed class VisionConeColour : Component
             return Calm;
         }
         bool recentContact = soldier.SeenTime > 0f && Time.Time - soldier.SeenTime < SuspicionSeconds;
-        return soldier._state == EnemyController.AI_State._Aware || recentContact ? Palette.ConeSuspicious : Calm;
+        return soldier._state == EnemyController.AI_State._Aware || recentContact ? palette.Suspicious : Calm;
     }
 }

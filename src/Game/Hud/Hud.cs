@@ -43,7 +43,7 @@ public sealed class Hud
     /// <summary>The buttons that leave the mission: on the completion page, the pause page and the lose page.</summary>
     public required IReadOnlyList<Button> LeaveButtons { get; init; }
 
-    /// <summary>The pause menu's toggles by their stored key: "music", "ambient", "item", "radio", "vib".</summary>
+    /// <summary>The pause menu's toggles by their stored key: "music", "ambient", "item", "radio", "vib", and the colour-blind cones' "conePalette".</summary>
     public required IReadOnlyDictionary<string, Toggle> Settings { get; init; }
 
     /// <summary>The strip that writes out the soldiers' radio chatter.</summary>

@@ -103,7 +103,7 @@ public static class HudIcons
     public static readonly Sprite Star = Draw("star", new Color(1f, 0.85f, 0.25f, 1f), StarShape);
     public static readonly Sprite StarEmpty = Draw("star-empty", new Color(0.35f, 0.38f, 0.45f, 1f), StarShape);
 
-    /// <summary>A sprite from rows of characters: '#' is ink, anything else is clear.</summary>
+    /// <summary>A sprite from rows of characters: '#' is ink, anything else is clear; drawn as hard pixels at any size.</summary>
     public static Sprite Draw(string name, Color ink, params string[] rows)
     {
         int width = rows[0].Length, height = rows.Length;
@@ -123,7 +123,7 @@ public static class HudIcons
                 rgba[i + 3] = ToByte(ink.A);
             }
         }
-        return new Sprite(name, width, height, rgba);
+        return new Sprite(name, width, height, rgba) { Crisp = true };
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(channel * 255f + 0.5f, 0f, 255f);

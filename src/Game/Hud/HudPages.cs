@@ -74,28 +74,40 @@ public static class HudPages
         }
     }
 
-    /// <summary>One toggle per sound channel and vibration, keyed by the stored key it sets.</summary>
-    public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles, Button Back) Setting(Transform canvas)
+    /// <summary>
+    /// One toggle per sound channel and vibration, keyed by the stored key it sets, then the display
+    /// rows: the colour-blind cones toggle (under its own key) and the text size button.
+    /// </summary>
+    public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles, Button Scale, Button Back) Setting(Transform canvas)
     {
         var page = Page(canvas, "SettingPanel");
         var p = page.Transform;
-        Label(p, "Title", "SETTINGS", 96f, Center, new Vector2(0f, -520f), Wide);
+        Label(p, "Title", "SETTINGS", 96f, Center, new Vector2(0f, -560f), Wide);
         var toggles = new Dictionary<string, Toggle>(StringComparer.Ordinal);
         (string Key, string Caption)[] rows =
         {
             (PreferenceKeys.Music, "MUSIC"), (PreferenceKeys.Ambient, "AMBIENCE"), (PreferenceKeys.Item, "EFFECTS"),
-            (PreferenceKeys.Radio, "RADIO"), (PreferenceKeys.Vib, "VIBRATION"),
+            (PreferenceKeys.Radio, "RADIO"), (PreferenceKeys.Vib, "VIBRATION"), (PreferenceKeys.ConePalette, DisplayOptions.ConeCaption),
         };
         for (int i = 0; i < rows.Length; i++)
         {
-            var row = Element(p, rows[i].Key, Center, new Vector2(0f, -320f + i * 150f), new Vector2(760f, 120f));
-            Fill(row, HudStyle.Bar, catchesPointer: true);
-            Label(Element(row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(480f, 100f)), rows[i].Caption, 48f, TextAnchor.MiddleLeft);
+            var row = SettingRow(p, rows[i].Key, i);
+            Label(Element(row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(560f, 100f)), rows[i].Caption, 44f, TextAnchor.MiddleLeft);
             // The check inside the box goes when the channel is off, so the stored choice shows.
-            toggles[rows[i].Key] = UiBuilder.Toggle(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(90f, 90f), true, HudStyle.Muted, HudStyle.Accent);
+            toggles[rows[i].Key] = UiBuilder.Toggle(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(84f, 84f), true, HudStyle.Muted, HudStyle.Accent);
         }
-        var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 480f), new Vector2(420f, 130f), HudStyle.Muted);
-        return (page, toggles, back);
+        var scale = Button(p, PreferenceKeys.TextScale, DisplayOptions.ScaleCaption(100), Center, RowPosition(rows.Length), new Vector2(760f, 106f), HudStyle.Muted);
+        var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 560f), new Vector2(420f, 120f), HudStyle.Muted);
+        return (page, toggles, scale, back);
+    }
+
+    private static Vector2 RowPosition(int index) => new(0f, -400f + index * 124f);
+
+    private static GameObject SettingRow(Transform page, string name, int index)
+    {
+        var row = Element(page, name, Center, RowPosition(index), new Vector2(760f, 106f));
+        Fill(row, HudStyle.Bar, catchesPointer: true);
+        return row;
     }
 
     /// <summary>Child 0 is the window; its child 2 the revive button, whose child 1 shows the revives left.</summary>

@@ -19,6 +19,9 @@ public sealed class CutScene : Component
 
     /// <summary>The pictures of the stealth, key and bomb abilities, in that order.</summary>
     public Sprite[] ItemsImage = [];
+
+    /// <summary>What each of those abilities is called on its card (the text on the card's child 1), in the same order.</summary>
+    public string[] ItemsName = [];
     public AudioClip[] audClip = [];
     public AudioSource? audioSource;
 
@@ -41,10 +44,16 @@ public sealed class CutScene : Component
         }
         else if (picture >= 0)
         {
-            if (Items.Length > 0 && Items[0].Transform.ChildCount > 0
-                && Items[0].Transform.GetChild(0).GameObject.GetComponent<Image>() is { } image && picture < ItemsImage.Length)
+            var card = Items.Length > 0 ? Items[0].Transform : null;
+            if (card != null && card.ChildCount > 0
+                && card.GetChild(0).GameObject.GetComponent<Image>() is { } image && picture < ItemsImage.Length)
             {
                 image.Sprite = ItemsImage[picture];
+            }
+            if (card != null && card.ChildCount > 1
+                && card.GetChild(1).GameObject.GetComponent<Text>() is { } name && picture < ItemsName.Length)
+            {
+                name.Value = ItemsName[picture];
             }
             Reveal(0);
         }

@@ -27,7 +27,9 @@ public sealed class PlayerFire : Component
     /// <summary>
     /// What the holder has the gun trained on, set before it pulls the trigger. Our figures' hands are
     /// posed procedurally and sway with the recoil, so the barrel alone would spray; trained on a
-    /// target, the gun's frame looks from the muzzle at the target's chest instead.
+    /// target, the shot leaves the muzzle along the way the holder faces, tipped up or down to meet
+    /// the target's chest at its distance. A holder still turning towards the target therefore
+    /// misses, as a soldier who fires while swinging round should.
     /// </summary>
     public Transform? AimAt;
 
@@ -71,8 +73,22 @@ public sealed class PlayerFire : Component
             return Transform.Rotation;
         }
         var line = AimAt.Position + new Vector3(0f, ChestHeight, 0f) - GunHead.Position;
-        return line.LengthSquared() > 1e-6f ? EulerMath.LookRotation(Vector3.Normalize(line), Vector3.UnitY) : Transform.Rotation;
+        var flat = Mathf.Flat(line);
+        var holder = Transform.Root;
+        var facing = Mathf.Flat(holder.Forward);
+        var toTarget = Mathf.Flat(AimAt.Position - holder.Position);
+        if (flat.LengthSquared() < 1e-6f || facing.LengthSquared() < 1e-8f || toTarget.LengthSquared() < 1e-8f)
+        {
+            return Transform.Rotation;
+        }
+        // The muzzle sits off the holder's centre, so the shot takes the muzzle-to-chest line turned
+        // by however far the holder still faces away from the target.
+        float off = Yaw(facing) - Yaw(toTarget);
+        var heading = Vector3.Transform(flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, off)) + new Vector3(0f, line.Y, 0f);
+        return EulerMath.LookRotation(Vector3.Normalize(heading), Vector3.UnitY);
     }
+
+    private static float Yaw(Vector3 flat) => MathF.Atan2(flat.X, flat.Z);
 
     /// <summary>Sends the enemies within earshot to where the operative stands, once per burst.</summary>
     public void Recall()

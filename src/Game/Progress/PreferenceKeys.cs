@@ -42,6 +42,12 @@ public static class PreferenceKeys
     public const string ProfileEmail = "profileEmail";
     public const string Vol = "vol";
 
+    /// <summary>0 for the standard state colours of the vision cones, 1 for the colour-blind set.</summary>
+    public const string ConePalette = "conePalette";
+
+    /// <summary>The interface text size in percent (100 is the layout's own size).</summary>
+    public const string TextScale = "textScale";
+
     /// <summary>"bonus1" to "bonus5": the challenge kind shown in each bonus row.</summary>
     public static string Bonus(int row) => row switch
     {

@@ -41,6 +41,7 @@ public static class CutSceneScene
         {
             Items = [ability, sniper],
             ItemsImage = [HudIcons.Stealth, HudIcons.Key, HudIcons.Bomb],
+            ItemsName = ["STEALTH", "KEYS AND PRISONS", "BOMBS"],
             audClip = [SoundBank.Get(SoundBank.Upgrade)],
         });
         director.AddComponent(new Animator { Controller = Director });

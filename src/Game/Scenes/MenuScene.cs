@@ -160,6 +160,7 @@ public static class MenuScene
         setting.Radio.ValueChanged += _ => mc.RadioToggles();
         setting.Vibration.ValueChanged += _ => mc.ChangeVibration();
         setting.Volume.ValueChanged += _ => mc.ChangeVolume();
+        DisplayOptions.Wire(mc.World, setting.Cones, setting.Scale);
         profile.Close.Click += mc.Back;
         profile.SignOut.Click += () =>
         {

@@ -52,10 +52,11 @@ public sealed class HudBuilderTests
     }
 
     [Fact]
-    public void Every_counter_starts_at_nothing_over_nothing_and_every_setting_starts_on()
+    public void Every_counter_starts_at_nothing_over_nothing_every_sound_setting_on_and_the_colour_blind_cones_off()
     {
         Assert.All(new[] { hud.Key, hud.Bomb, hud.Wirecutter, hud.HostageCount, hud.SiteCount, hud.EnemyCount }, t => Assert.Equal("0/0", t.Value));
-        Assert.Equal(["music", "ambient", "item", "radio", "vib"], hud.Settings.Keys);
-        Assert.All(hud.Settings.Values, t => Assert.True(t.IsOn));
+        Assert.Equal(["music", "ambient", "item", "radio", "vib", "conePalette"], hud.Settings.Keys);
+        Assert.All(hud.Settings.Values.Take(5), t => Assert.True(t.IsOn));
+        Assert.False(hud.Settings["conePalette"].IsOn);
     }
 }

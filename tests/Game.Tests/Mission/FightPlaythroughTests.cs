@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Ragdoll;
+using Game.Autoplay;
 using Game.Enemies;
 using Game.Player;
 using Game.Progress;
@@ -13,7 +14,7 @@ public sealed class FightPlaythroughTests
     public void A_normal_mission_is_won_by_rifle_fire_and_pays_and_stores_its_results()
     {
         // A player who has bought some health and ammunition before.
-        var play = new Playthrough(22, seed: 8, world =>
+        var play = new Playthrough(22, seed: 5, world =>
         {
             world.Preferences.SetInt(PreferenceKeys.Ammo, 8);
             GlobalVar.HealthLevel = 5;
@@ -22,16 +23,39 @@ public sealed class FightPlaythroughTests
         int intel = GlobalVar.CurrentIntel;
         play.Host.StepSeconds(1.5f);
 
-        play.TapElement(play.HudButton("Weapon"));
-        play.FightWithRifle(seconds: 90f);
-        play.WaitForPanel(8f, "the completion panel after the last soldier fell");
+        // The game's own autoplay bot plays it: it takes the rifle while there are bullets.
+        var outcome = new MissionPlayer(new BotFinger(play.Host)).Play(limitSeconds: 120f);
 
+        Assert.Equal(MissionOutcome.Won, outcome);
         Assert.Equal(play.Spawner.all, play.Spawner.alive);
+        // Bullets to spare: the rifle stayed out, so every soldier fell to it.
         int shots = 10 - cone.bullet;
-        Assert.True(shots >= play.Spawner.all, $"{play.Spawner.all} soldiers fell to {shots} shots");
+        Assert.True(cone.bullet > 0 && shots >= play.Spawner.all, $"{play.Spawner.all} soldiers fell to {shots} shots");
         Assert.Equal(23, play.Host.World.Preferences.GetInt(PreferenceKeys.Mission));
         Assert.True(GlobalVar.CurrentIntel > intel);
         Assert.Equal(GlobalVar.CurrentIntel, play.Host.World.Preferences.GetInt(PreferenceKeys.Intel));
+    }
+
+    [Fact]
+    public void Stealth_tapped_at_the_start_hides_the_operative_from_the_soldier_beside_it_until_the_budget_runs_out()
+    {
+        // Mission 12, seed 5: a soldier stands a few units from the start, looking the operative's way.
+        var play = new Playthrough(12, seed: 5);
+        var operative = play.Host.Find<PlayerNavMesh>();
+
+        play.TapElement(play.HudButton("Stealth"));
+        Assert.True(operative.StealthCheck);
+        float budget = operative._Stealth;
+        play.Host.StepSeconds(budget - 0.3f);
+
+        Assert.True(operative.StealthCheck);
+        Assert.Equal(20, operative.Health);
+        Assert.DoesNotContain(play.Host.All<EnemyController>(), s => s._state is EnemyController.AI_State._Fire or EnemyController.AI_State._Assault);
+
+        play.Host.StepSeconds(4f);
+        Assert.False(operative.StealthCheck);
+        Assert.Equal("0", operative.Stealth!.Value);
+        Assert.True(operative.Health < 20, "the soldier never saw the operative once the budget was spent");
     }
 
     [Theory]

@@ -38,8 +38,7 @@ public sealed class JailTests
         room.Operative.keycount = 1;
         // The timer counts from the last check that found the operative away, so it outlasts the next
         // check, and can be abandoned there, only when that away check fell early in a second.
-        float last = jail.Check;
-        room.Host.RunUntil(() => jail.Check != last && (last = jail.Check) >= 0f && Fraction(jail.Check) < 0.25f, 20f, "a check early in a second");
+        WaitForAnAwayCheckEarlyInASecond(room, jail);
         room.PutOperative(AtDoor(jail));
         room.Host.RunUntil(() => jail.isOpening, CheckSeconds, "the timer starting");
         room.Host.StepSeconds(0.35f);
@@ -62,7 +61,24 @@ public sealed class JailTests
         Assert.All(jail.Fakes, fake => Assert.True(fake.IsDestroyed));
     }
 
-    private static float Fraction(float t) => t - MathF.Floor(t);
+    private static void WaitForAnAwayCheckEarlyInASecond(DeviceRoom room, Jail jail)
+    {
+        float end = room.World.Time.Time + 20f;
+        float seen = jail.Check;
+        while (true)
+        {
+            Assert.True(room.World.Time.Time < end, "no check came early in a second");
+            room.Host.StepFrame();
+            if (jail.Check != seen)
+            {
+                seen = jail.Check;
+                if (seen - MathF.Floor(seen) < 0.25f)
+                {
+                    return;
+                }
+            }
+        }
+    }
 
     [Fact]
     public void A_prison_that_never_found_the_operative_away_opens_within_0_3_s_of_its_first_tick()

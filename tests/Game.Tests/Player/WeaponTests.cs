@@ -220,6 +220,26 @@ public sealed class WeaponTests
         Assert.Empty(f.Host.All<Projectile>());
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(2f, true)]
+    [InlineData(40f, false)]
+    public void A_soldier_hits_only_once_it_has_turned_to_face_the_operative(float facingAway, bool hits)
+    {
+        var f = new CombatFixture();
+        var operative = f.AddOperative(Vector3.Zero);
+        var soldier = f.AddSoldier(EnemyPrefabs.Soldier, new Vector3(0f, 0f, 6f), -Vector3.UnitZ);
+        f.Begin();
+        soldier.Transform.Rotation = EulerMath.FromEuler(0f, 180f + facingAway, 0f);
+        var gun = (soldier.Pistol!.ActiveSelf ? soldier.Pistol : soldier.Rifle!).GetComponent<PlayerFire>()!;
+
+        gun.AimAt = operative.Transform;
+        gun.Fire();
+        f.Host.StepSeconds(0.6f);
+
+        Assert.Equal(hits, operative.Health < 100);
+    }
+
     [Fact]
     public void Shots_in_quick_succession_send_the_soldiers_within_earshot_to_the_operative_once()
     {

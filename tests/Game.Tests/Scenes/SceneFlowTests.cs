@@ -14,11 +14,11 @@ public sealed class SceneFlowTests
         host.All<Button>().Single(b => b.GameObject.Name == name);
 
     [Theory]
-    [InlineData("Stealth", "Ability", "stealth")]
-    [InlineData("Key", "Ability", "key")]
-    [InlineData("Bomb", "Ability", "bomb")]
-    [InlineData("Snipe", "Sniper", "sniper-rifle")]
-    public void The_cut_scene_shows_the_pending_unlock_once_and_returns_to_the_menu(string unlock, string card, string picture)
+    [InlineData("Stealth", "Ability", "stealth", "STEALTH")]
+    [InlineData("Key", "Ability", "key", "KEYS AND PRISONS")]
+    [InlineData("Bomb", "Ability", "bomb", "BOMBS")]
+    [InlineData("Snipe", "Sniper", "sniper-rifle", "SNIPER RIFLE")]
+    public void The_cut_scene_shows_the_pending_unlock_once_and_returns_to_the_menu(string unlock, string card, string picture, string name)
     {
         var world = HeadlessMission.Prepare(12, seed: 3);
         world.Preferences.SetString(PreferenceKeys.Achivement, unlock);
@@ -30,6 +30,7 @@ public sealed class SceneFlowTests
         var shown = host.All<Image>().Where(i => i.GameObject.Name == "Picture" && i.Color.A > 0.5f).ToList();
         Assert.Equal(card, Assert.Single(shown).Transform.Parent!.GameObject.Name);
         Assert.Equal(picture, shown[0].Sprite!.Name);
+        Assert.Equal(name, shown[0].Transform.Parent!.GetChild(1).GameObject.GetComponent<Text>()!.Value);
         Assert.Equal(EnemySpawner.NoAchivement, world.Preferences.GetString(PreferenceKeys.Achivement));
 
         ButtonNamed(host, "Done").Press();

@@ -19,6 +19,7 @@ public static class SoundBank
     public const string Alarm = "alarm";
     public const string AlarmOnset = "alarm-onset";
     public const string CameraBeep = "camera-beep";
+    public const string Spotted = "spotted";
     public const string BombBeep = "bomb-beep";
     public const string Planting = "planting";
     public const string LaserHum = "laser-hum";

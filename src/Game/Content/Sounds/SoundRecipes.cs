@@ -15,6 +15,7 @@ internal static class SoundRecipes
         [SoundBank.Explosion] = () => Layer(Noise(7, 1.6f, 1f, 500f, 2.5f), 1.2f, 60f, 30f, 0.7f, Wave.Sine, 3f),
         [SoundBank.Alarm] = () => Siren(1.2f),
         [SoundBank.AlarmOnset] = () => Beeps(0.7f, 1318f, 0.12f, 0.18f),
+        [SoundBank.Spotted] = Spotted,
         [SoundBank.CameraBeep] = () => Beeps(0.25f, 1760f, 0.08f, 0.12f),
         [SoundBank.BombBeep] = () => Beeps(0.3f, 2093f, 0.12f, 1f),
         [SoundBank.Planting] = () => Beeps(0.6f, 880f, 0.05f, 0.1f),
@@ -102,6 +103,17 @@ internal static class SoundRecipes
         Synth.Tone(b, 0f, 1f, 120f, 120f, 0.4f, Wave.Saw, 0f, 0f);
         Synth.Tone(b, 0f, 1f, 241f, 241f, 0.2f, Wave.Sine, 0f, 0f);
         return Synth.Normalise(b, 0.4f);
+    }
+
+    // A short pick-up note and a hard, dissonant stab over a breath of noise: heard once, understood as "seen".
+    private static float[] Spotted()
+    {
+        var b = Synth.Buffer(0.55f);
+        Synth.Tone(b, 0f, 0.06f, Synth.Note(7), Synth.Note(7), 0.35f, Wave.Square, 0.002f, 20f);
+        Synth.Tone(b, 0.06f, 0.49f, Synth.Note(12), Synth.Note(11), 0.45f, Wave.Saw, 0.002f, 6f);
+        Synth.Tone(b, 0.06f, 0.49f, Synth.Note(18), Synth.Note(17), 0.3f, Wave.Square, 0.002f, 7f);
+        new Synth(15).Burst(b, 0.06f, 0.3f, 0.25f, 2500f, 12f);
+        return Synth.Normalise(b, 0.75f);
     }
 
     private static float[] PrisonDoor()
