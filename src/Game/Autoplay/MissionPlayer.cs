@@ -308,10 +308,20 @@ public sealed class MissionPlayer
             return;
         }
         bool inSight = InSight(at, to);
-        if (inSight && Vector3.Distance(at, to) <= RifleRange)
+        if (inSight && Vector3.Distance(at, to) <= RifleRange && !aimFailed)
         {
+            var cone = world.FindObjectOfType<PlayerFieldOfView>();
+            int bullets = cone?.bullet ?? 0;
             finger.TapWorld(at + Vector3.Normalize(Mathf.Flat(to - at)) * 0.6f);
             Host.StepSeconds(2.5f);
+            // No shot from where it stands (the soldier hugs a wall the cone cannot see past):
+            // close in once before standing again.
+            aimFailed = target.isAlive && cone != null && cone.bullet == bullets;
+        }
+        else if (inSight && aimFailed && finger.TapWorld(to + ChestHeight))
+        {
+            aimFailed = false;
+            Host.StepSeconds(ThinkSeconds * 3f);
         }
         else if (inSight && finger.TapWorld(to + ChestHeight))
         {
@@ -358,6 +368,7 @@ public sealed class MissionPlayer
     private const float MostWaitSeconds = 4f;
     private static readonly Vector3 ChestHeight = new(0f, 1f, 0f);
     private float waited;
+    private bool aimFailed;
 
     private void WalkTowards(Vector3 at, Vector3 goal)
     {

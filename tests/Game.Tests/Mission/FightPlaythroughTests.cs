@@ -63,7 +63,8 @@ public sealed class FightPlaythroughTests
     [InlineData(false, 0.2f)]
     public void A_fallen_operative_sees_the_lose_page_three_seconds_later_even_paused_or_slowed(bool pause, float timeScale)
     {
-        var play = new Playthrough(5);
+        // A late mission's crowd: a knife alone no longer clears it.
+        var play = new Playthrough(150);
         var operative = play.Host.Find<PlayerNavMesh>();
         var ragdoll = operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>()!;
         play.Host.StepSeconds(1.5f);
@@ -80,6 +81,9 @@ public sealed class FightPlaythroughTests
             {
                 play.Host.Tap(play.ScreenPointOf(chest));
             }
+            // At least one frame each look: with no soldier on screen the look taps nothing, and a
+            // frame count already on the mark would otherwise stop time for good.
+            play.Host.StepFrame();
             play.Host.RunUntil(() => !ragdoll.IsAlive || play.Host.World.Time.FrameCount % 30 == 0, 1f, "the next look around");
         }
         float died = play.Host.World.Time.UnscaledTime;
