@@ -80,7 +80,10 @@ public sealed class FightPlaythroughTests
             {
                 play.Host.Tap(play.ScreenPointOf(chest));
             }
-            play.Host.RunUntil(() => !ragdoll.IsAlive || play.Host.World.Time.FrameCount % 30 == 0, 1f, "the next look around");
+            // Half a second on from now, not the next frame number divisible by 30: with no soldier on
+            // screen nothing else steps, and a condition already true would never let time move.
+            int nextLook = play.Host.World.Time.FrameCount + 30;
+            play.Host.RunUntil(() => !ragdoll.IsAlive || play.Host.World.Time.FrameCount >= nextLook, 1f, "the next look around");
         }
         float died = play.Host.World.Time.UnscaledTime;
         if (pause)
