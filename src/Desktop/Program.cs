@@ -56,6 +56,12 @@ public static class Program
         }
         using (store)
         {
+            if (!DisplayProbe.CanOpenWindow())
+            {
+                // Said after the data folder's own errors, and before the game is put together, so nothing stored changes.
+                errors.WriteLine("error: cannot open the game's window: no display could be reached (is DISPLAY set?)");
+                return RunFailed;
+            }
             var setUp = Task.Run(() => DesktopSetup.Compose(options, store, log));
             return DesktopApp.Run(options, log, setUp, stop);
         }

@@ -37,6 +37,7 @@ public sealed class MissionPlayer
     private readonly List<Jail> prisons = new();
     private readonly List<Explosive> sites = new();
     private readonly List<ObjectButton> steps = new();
+    private readonly List<UIButton> pointers = new();
 
     public MissionPlayer(BotFinger finger)
     {
@@ -177,7 +178,14 @@ public sealed class MissionPlayer
         ChooseWeapon(operative);
         world.FindObjectsOfType(steps);
         var step = steps.Find(s => s.GameObject.ActiveInHierarchy && s._target == Vector3.Zero);
-        if (step == null || !finger.TapWorld(step.Transform.Position))
+        if (step == null)
+        {
+            // No step shown: the room waits for the tool it has just handed over, which its pointer shows.
+            PressLivePointer();
+            Host.StepSeconds(ThinkSeconds);
+            return;
+        }
+        if (!finger.TapWorld(step.Transform.Position))
         {
             Host.StepSeconds(ThinkSeconds);
             return;
@@ -185,6 +193,16 @@ public sealed class MissionPlayer
         var shown = step.GameObject;
         Host.RunUntil(() => !shown.ActiveInHierarchy || !CharacterLayout.IsAlive(operative.Transform), 30f, "the operative to reach the tutorial step");
         Host.StepSeconds(3f);
+    }
+
+    private void PressLivePointer()
+    {
+        world.FindObjectsOfType(pointers);
+        var live = pointers.Find(p => p.GameObject.ActiveInHierarchy && p.GetComponent<Button>() is { IsUsable: true });
+        if (live != null)
+        {
+            finger.TapElement(live.GameObject);
+        }
     }
 
     private bool RunFromPlantedBomb(Vector3 at)

@@ -23,6 +23,12 @@ public sealed class TextAnimation : Component
     public int randSound;
     public bool finish;
 
+    /// <summary>
+    /// Where the pace and the key clicks are drawn from when not the world's: a mission's hint types
+    /// from its own, so showing it never shifts the draws the mission's rules make.
+    /// </summary>
+    public GameRandom? OwnRandom;
+
     protected override void Awake()
     {
         MyText = GetComponent<Text>();
@@ -30,9 +36,27 @@ public sealed class TextAnimation : Component
         {
             MyText.Value = "";
         }
-        r = World.Random.Range(0, Message.Count);
+        r = Draws.Range(0, Message.Count);
         myChars = r < Message.Count ? Message[r].ToCharArray() : [];
     }
+
+    /// <summary>Starts typing <paramref name="message"/> afresh over whatever was shown.</summary>
+    public void Play(string message)
+    {
+        Message.Clear();
+        Message.Add(message);
+        r = 0;
+        myChars = message.ToCharArray();
+        index = 0;
+        finish = false;
+        MyText ??= GetComponent<Text>();
+        if (MyText != null)
+        {
+            MyText.Value = "";
+        }
+    }
+
+    private GameRandom Draws => OwnRandom ?? World.Random;
 
     protected override void Update()
     {
@@ -40,8 +64,8 @@ public sealed class TextAnimation : Component
         {
             return;
         }
-        delay = World.Random.Range(0.02f, 0.04f);
-        randSound = World.Random.Range(0, keySounds.Count);
+        delay = Draws.Range(0.02f, 0.04f);
+        randSound = Draws.Range(0, keySounds.Count);
         if (index < myChars.Length)
         {
             if (MyText != null)

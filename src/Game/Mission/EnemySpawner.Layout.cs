@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
+using Game.Hud;
+using Game.Player;
 using Game.Progress;
 
 namespace Game.Mission;
@@ -31,13 +34,39 @@ public sealed partial class EnemySpawner
         }
         var (kind, room, weaponShown, stealthShown) = tutorial.Value;
         LevelType = kind;
-        Instantiate(TutoialsChunck[room], Vector3.Zero, Transform.Rotation);
+        var built = Instantiate(TutoialsChunck[room], Vector3.Zero, Transform.Rotation);
         Weapons?.SetActive(weaponShown);
         Stealth?.SetActive(stealthShown);
         // The lesson that brings a tool in points the player at its button.
         StealthPointer?.SetActive(kind == StealthTutorial);
         WeaponsPointer?.SetActive(kind == Sniper);
+        HoldUntilHandedOver(StealthPointer, UIButton.Stealth, built);
     }
+
+    /// <summary>
+    /// A room whose step hands the player a tool keeps that tool's pointer dimmed and unpressable
+    /// until the step is reached, so the lesson's moment is the step's, not the mission's start.
+    /// </summary>
+    private static void HoldUntilHandedOver(GameObject? pointer, string tool, GameObject room)
+    {
+        // The steps after the first have not woken yet; what they hand over is in their layout.
+        var steps = new List<TutorialStepButton>();
+        room.GetComponentsInChildren(steps, includeInactive: true);
+        if (pointer == null || !steps.Exists(s => s.Tool == tool))
+        {
+            return;
+        }
+        if (pointer.GetComponent<Button>() is { } press)
+        {
+            press.Interactable = false;
+        }
+        if (pointer.Transform.ChildCount > 0 && pointer.Transform.GetChild(0).GameObject.GetComponent<Graphic>() is { } face)
+        {
+            face.Color = face.Color.WithAlpha(HeldPointerAlpha);
+        }
+    }
+
+    private const float HeldPointerAlpha = 0.3f;
 
     /// <summary>The five hand-made rooms: kind, room template, and which HUD buttons the lesson allows.</summary>
     internal static (string Kind, int Room, bool WeaponShown, bool StealthShown)? TutorialFor(int mission) => mission switch

@@ -90,9 +90,9 @@ public sealed class ObjectButton : Component
             {
                 clickable.Interactable = true;
             }
-            if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } image)
+            if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).GameObject.GetComponent<Graphic>() is { } face)
             {
-                image.Color = image.Color.WithAlpha(1f);
+                face.Color = face.Color.WithAlpha(1f);
             }
             if (ID_Refere == UIButton.Stealth && TwoNextObject != null)
             {

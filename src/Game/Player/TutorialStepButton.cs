@@ -2,13 +2,14 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
 using Game.Content.Layouts;
+using Game.Hud;
 
 namespace Game.Player;
 
 /// <summary>
 /// The step's own on-screen button: a touch that begins over the step presses its
 /// <see cref="ObjectButton"/>. It also links the step to the one after it, found by name among its
-/// siblings once the whole room exists.
+/// siblings once the whole room exists: directly, or behind the stealth button the step hands over.
 /// </summary>
 public sealed class TutorialStepButton : Component
 {
@@ -18,14 +19,34 @@ public sealed class TutorialStepButton : Component
     private Collider? area;
     private int number;
 
+    /// <summary>The step's waypoint parameter naming the HUD tool it hands over.</summary>
+    public const string ToolParameter = "tool";
+
+    /// <summary>The HUD tool this step hands over on arrival, or empty; known before the step is first shown.</summary>
+    public string Tool => GetComponent<LayoutMarker>()?.GetWord(ToolParameter, "") ?? "";
+
     protected override void Awake()
     {
         button = GetComponent<ObjectButton>();
         area = GetComponent<Collider>();
         number = LayoutLoader.StepNumberOf(GameObject.Name) ?? 0;
-        if (button != null && button.NextObject == null && number > 0)
+        if (button == null || number <= 0)
         {
-            button.NextObject = Transform.Parent?.Find(LayoutLoader.StepName(number + 1))?.GameObject;
+            return;
+        }
+        var next = Transform.Parent?.Find(LayoutLoader.StepName(number + 1))?.GameObject;
+        if (Tool.Length > 0)
+        {
+            button.ID_Refere = Tool;
+        }
+        if (button.ID_Refere == UIButton.Stealth)
+        {
+            // The step hands the player the stealth button; the next one waits until it is pressed.
+            button.TwoNextObject ??= next;
+        }
+        else
+        {
+            button.NextObject ??= next;
         }
     }
 

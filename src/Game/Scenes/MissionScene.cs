@@ -83,9 +83,9 @@ public static class MissionScene
             keyed.Navigable = false;
         }
         weapon.Click += controller.ChangeWeapon;
-        // Using a tool the tutorial points at answers the pointer.
-        stealth.Click += () => hud.StealthPointer.SetActive(false);
-        weapon.Click += () => hud.WeaponsPointer.SetActive(false);
+        // Using a tool the tutorial points at answers the pointer, as pressing the pointer would.
+        stealth.Click += () => AnswerPointer(hud.StealthPointer);
+        weapon.Click += () => AnswerPointer(hud.WeaponsPointer);
         hud.Root.AddComponent(new HudKeys
         {
             PauseButton = hud.PauseButton,
@@ -94,6 +94,20 @@ public static class MissionScene
             Pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel],
         });
         hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
+    }
+
+    /// <summary>
+    /// A pointer that is live (shown and pressable) goes, and shows the step it leads to; one still
+    /// held for a later step stays, or that step could never be reached.
+    /// </summary>
+    private static void AnswerPointer(GameObject pointer)
+    {
+        if (!pointer.ActiveSelf || pointer.GetComponent<Button>() is not { Interactable: true })
+        {
+            return;
+        }
+        pointer.GetComponent<UIButton>()?.NextObject?.SetActive(true);
+        pointer.SetActive(false);
     }
 
     private static CameraController AddCamera(World world, out GameObject marker)

@@ -1,5 +1,7 @@
 using Engine.Input;
+using Engine.UI;
 using Game.Hud;
+using Game.Tests.Mission;
 
 namespace Game.Tests.Hud;
 
@@ -27,28 +29,35 @@ public sealed class UIButtonTests
     }
 
     [Fact]
-    public void The_stealth_lesson_points_at_the_stealth_button_and_the_pointer_works_once()
+    public void The_stealth_lesson_holds_its_pointer_until_the_step_that_hands_stealth_over_then_it_works_once()
     {
-        var mission = new MissionControl(mission: 11);
-        Assert.True(mission.Shown("StealthPointer"));
-        Assert.False(mission.Shown("WeaponsPointer"));
+        var play = new Playthrough(11);
+        var world = play.Host.World;
+        var pointer = world.Find("UI/Canvas/StealthPointer")!;
+        Assert.True(pointer.ActiveSelf);
+        Assert.False(world.Find("UI/Canvas/WeaponsPointer")?.ActiveSelf ?? false);
+        Assert.False(pointer.GetComponent<Button>()!.IsUsable, "the pointer works before its step is reached");
 
-        mission.ButtonAt("StealthPointer").Press();
+        play.FollowSteps(pause: 0.5f, through: 4);
+        Assert.True(pointer.GetComponent<Button>()!.IsUsable);
+        Assert.False(play.Step(5)!.ActiveSelf, "the step after the hand-over shows before stealth is used");
 
-        Assert.True(mission.Operative.StealthCheck);
-        Assert.False(mission.Shown("StealthPointer"));
-        Assert.True(mission.Shown("Tools/Stealth"));
+        play.TapElement(pointer);
+
+        Assert.True(play.Host.Find<Game.Player.PlayerNavMesh>().StealthCheck);
+        Assert.False(pointer.ActiveSelf);
+        Assert.True(play.Step(5)!.ActiveSelf);
     }
 
     [Fact]
-    public void The_permanent_stealth_button_works_every_time_and_answers_the_pointer()
+    public void The_permanent_stealth_button_works_every_time_and_leaves_a_pointer_held_for_a_later_step()
     {
         var mission = new MissionControl(mission: 11);
         var stealth = mission.ButtonAt("Tools/Stealth");
 
         stealth.Press();
         Assert.True(mission.Operative.StealthCheck);
-        Assert.False(mission.Shown("StealthPointer"));
+        Assert.True(mission.Shown("StealthPointer"));
         stealth.Press();
         mission.Press(Key.Space);
 

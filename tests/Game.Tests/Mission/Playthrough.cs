@@ -66,12 +66,13 @@ internal sealed class Playthrough
     /// <summary>
     /// Taps each step as it is shown and waits for the operative to get there, as the room leads;
     /// at each step the player looks on for <paramref name="pause"/> seconds (the rifle's aim and
-    /// shot take that long) and may do something there before going on. The play stops after step
-    /// <paramref name="through"/>, at the room's end, or once the mission is won.
+    /// shot take that long) and may do something there before going on. The play starts at step
+    /// <paramref name="from"/> and stops after step <paramref name="through"/>, at the room's end,
+    /// or once the mission is won.
     /// </summary>
-    public void FollowSteps(float pause, Action<int>? onArrival = null, int through = int.MaxValue)
+    public void FollowSteps(float pause, Action<int>? onArrival = null, int from = 1, int through = int.MaxValue)
     {
-        for (int n = 1; n <= through && Step(n) is { } step && !PanelShown; n++)
+        for (int n = from; n <= through && Step(n) is { } step && !PanelShown; n++)
         {
             Host.RunUntil(() => step.ActiveSelf, 10f, $"step {n} to show");
             TapWorld(step.Transform.Position);

@@ -44,16 +44,22 @@ public sealed class TutorialPlaythroughTests
     }
 
     [Fact]
-    public void Crossing_the_sentrys_cone_in_sight_gets_the_operative_seen_and_shot_at()
+    public void A_player_who_spent_stealth_early_is_seen_and_shot_at_crossing_the_sentrys_cone()
     {
         var play = new Playthrough(11);
         var operative = play.Host.Find<PlayerNavMesh>();
         var sentry = Sentry(play);
 
-        play.FollowSteps(pause: 0.5f, through: SentryCrossingStep + 1);
+        // Stealth pressed at the start and left on runs dry long before the crossing.
+        play.TapElement(play.HudButton("Stealth"));
+        play.FollowSteps(pause: 0.5f, through: SentryCrossingStep);
+        Assert.Equal(0f, operative._Stealth);
+        play.TapElement(play.Host.World.Find("UI/Canvas/StealthPointer")!);
+        Assert.False(operative.StealthCheck);
+        play.FollowSteps(pause: 0.5f, from: SentryCrossingStep + 1, through: SentryCrossingStep + 1);
 
         Assert.NotEqual(AI_State._StandSeek, sentry._state);
-        Assert.True(operative.Health < 20, "the sentry who saw the operative never hit it");
+        play.Host.RunUntil(() => sentry.lastFire > 0f, 3f, "the sentry who saw the operative firing at it");
     }
 
     [Fact]

@@ -54,6 +54,11 @@ public sealed class TutorialStepTests
             Assert.True(Vector3.Distance(operative.Transform.Position, step.Transform.Position) < 1f);
             if (n < steps)
             {
+                // A step that hands over the stealth button opens the next once the button is pressed.
+                if (play.Host.World.Find("UI/Canvas/StealthPointer")?.GetComponent<Engine.UI.Button>() is { IsUsable: true } && !Step(play, n + 1).ActiveSelf)
+                {
+                    play.TapElement(play.HudButton("Stealth"));
+                }
                 Assert.True(Step(play, n + 1).ActiveSelf, $"step {n + 1} did not open on arrival at step {n}");
             }
         }

@@ -180,6 +180,11 @@ public static class LayoutLoader
             var step = Spawn(world, ContentNames.TutorialStep, frame);
             step.Name = StepName(i + 1);
             step.Transform.LocalPosition = route[i].LocalPosition;
+            // The step carries its waypoint's parameters (the tool it hands over) to its button.
+            if (route[i].GameObject.GetComponent<LayoutMarker>() is { } waypoint)
+            {
+                step.AddComponent(new LayoutMarker { Kind = MarkerKind.Waypoint, Symbol = waypoint.Symbol, Parameters = waypoint.Parameters });
+            }
             step.SetActive(i == 0);
         }
     }

@@ -34,7 +34,8 @@ public static class MarkerTable
         new(MarkerKind.Building, "building", 'O', MarkerShape.Area, ContentNames.OfficerBuilding,
             [Face, new("soldiers", ParameterType.Number)], Footprint: 3),
         new(MarkerKind.Sniper, "sniper", 'S', MarkerShape.Area, ContentNames.SniperPost, [Face], Footprint: 2),
-        new(MarkerKind.Waypoint, "waypoint", '1', MarkerShape.Cell, null, [Wait]),
+        // A guided step may hand the player a HUD tool: the step after it shows once the tool is used.
+        new(MarkerKind.Waypoint, "waypoint", '1', MarkerShape.Cell, null, [Wait, new("tool", ParameterType.Word, ["stealth"])]),
         new(MarkerKind.AlarmLight, "alarmlight", '!', MarkerShape.Cell, ContentNames.AlarmLight, [AlarmTime, Blink]),
         new(MarkerKind.Decoration, "decor", '*', MarkerShape.Cell, ContentNames.Decoration,
             [Face, new("what", ParameterType.Word, DecorationItems)]),

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Content;
+using Game.Content.Layouts;
+using Game.Mission;
+using Game.Player;
+
+namespace Game.Hud;
+
+/// <summary>
+/// Teaches a tutorial room on screen: the hint of the step now shown is typed out just above its
+/// marker, and a new one starts typing as soon as the next step opens. A room without steps types
+/// its one hint over the operative when the room opens and lets it go after a while. Outside the
+/// tutorial rooms it stays empty.
+/// </summary>
+public sealed class TutorialHint : Component
+{
+    /// <summary>How often the scene is searched for the step that is open now.</summary>
+    public const float LookSeconds = 0.25f;
+
+    /// <summary>How long a room without steps keeps its hint up.</summary>
+    public const float RoomHintSeconds = 12f;
+
+    /// <summary>Reference units between the marker (or the operative's head) and the hint's baseline.</summary>
+    public const float Lift = 70f;
+
+    /// <summary>Reference units from the top that the HUD's counters and health bar hold.</summary>
+    public const float TopClear = 280f;
+
+    public TutorialHints Hints = TutorialHints.Shipped;
+
+    private readonly List<TutorialStepButton> steps = new();
+    private TextAnimation? typing;
+    private Text? text;
+    private RectTransform? rect;
+    private Image? bar;
+    private Canvas? canvas;
+    private string? room;
+    private Transform? anchor;
+    private float anchorHeight;
+    private int shownStep = -1;
+    private Transform? lastStep;
+    private float nextLook;
+    private float shownSince;
+
+    /// <summary>The hint being typed or shown, or null when none is.</summary>
+    public string? Current { get; private set; }
+
+    protected override void Start()
+    {
+        typing = GetComponentInChildren<TextAnimation>(includeInactive: true);
+        text = typing?.GetComponent<Text>();
+        rect = GetComponent<RectTransform>();
+        bar = GetComponent<Image>();
+        canvas = GetComponentInParent<Canvas>();
+        if (rect != null)
+        {
+            // Placed by screen point from here on: the top-left corner, its pivot under the text's middle.
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 1f);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // The mission's kind is known once the spawner's set-up has run, which may be after this start.
+        room ??= EnemySpawner.LevelType == EnemySpawner.Normal ? "" : EnemySpawner.LevelType.TrimStart('_').ToLowerInvariant();
+        if (room.Length == 0 || typing == null || text == null)
+        {
+            return;
+        }
+        float now = Time.Time;
+        if (now >= nextLook)
+        {
+            nextLook = now + LookSeconds;
+            Look(room, now);
+        }
+        if (Current != null && shownStep == TutorialHints.WholeRoom && now - shownSince > RoomHintSeconds)
+        {
+            Show(null, null, 0f, now);
+        }
+        Place();
+    }
+
+    private void Look(string room, float now)
+    {
+        steps.Clear();
+        World.FindObjectsOfType(steps);
+        TutorialStepButton? open = null;
+        int number = 0;
+        foreach (var step in steps)
+        {
+            int n = LayoutLoader.StepNumberOf(step.Name) ?? 0;
+            if (n > number)
+            {
+                number = n;
+                open = step;
+            }
+        }
+        if (open != null)
+        {
+            if (number != shownStep)
+            {
+                shownStep = number;
+                lastStep = open.Transform;
+                Show(Hints.For(room, number), open.Transform, 0.3f, now);
+            }
+            return;
+        }
+        if (shownStep < 0 && FindObjectOfType<PlayerNavMesh>() is { } operative)
+        {
+            // A room without steps: its hint goes over the operative once it has come in.
+            shownStep = TutorialHints.WholeRoom;
+            Show(Hints.For(room, TutorialHints.WholeRoom), operative.Transform, 2.2f, now);
+        }
+        else if (shownStep > 0 && shownStep < Waiting)
+        {
+            // Between steps the room waits for something else (the stealth button): say what, over
+            // the operative. With no next step at all the lesson is done and the line goes.
+            bool more = lastStep?.Parent?.Find(LayoutLoader.StepName(shownStep + 1)) != null;
+            var waitHint = more ? Hints.For(room, TutorialHints.After(shownStep)) : null;
+            shownStep = more ? Waiting + shownStep : int.MaxValue;
+            Show(waitHint, FindObjectOfType<PlayerNavMesh>()?.Transform, 2.2f, now);
+        }
+    }
+
+    /// <summary>Added to the step just left while the room waits for something before the next.</summary>
+    private const int Waiting = 1000;
+
+    private void Show(string? hint, Transform? over, float height, float now)
+    {
+        Current = hint;
+        anchor = over;
+        anchorHeight = height;
+        shownSince = now;
+        // The bar behind the words shows only while there are words.
+        if (bar != null)
+        {
+            bar.Enabled = hint != null;
+        }
+        if (hint != null)
+        {
+            typing!.Play(hint);
+            typing.Enabled = true;
+        }
+        else
+        {
+            typing!.Enabled = false;
+            text!.Value = "";
+        }
+    }
+
+    private void Place()
+    {
+        var eye = World.Rendering.MainCamera;
+        if (anchor == null || anchor.GameObject.IsDestroyed || rect == null || canvas == null || eye == null)
+        {
+            return;
+        }
+        var screen = eye.WorldToScreenPoint(anchor.Position + new Vector3(0f, anchorHeight, 0f));
+        float scale = canvas.ScaleFactor;
+        float half = rect.SizeDelta.X * 0.5f;
+        float width = Input.ScreenWidth / scale;
+        // The line keeps whole on screen even when its marker is near an edge.
+        float x = width > 2f * half ? Math.Clamp(screen.X / scale, half, width - half) : width * 0.5f;
+        // Below the counters and the health bar, whatever the camera shows under them.
+        var wanted = new Vector2(x, MathF.Max(TopClear, screen.Y / scale - Lift));
+        if (Vector2.DistanceSquared(wanted, rect.AnchoredPosition) > 0.25f)
+        {
+            rect.AnchoredPosition = wanted;
+        }
+    }
+}
