@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Navigation;
 using Engine.Ragdoll;
 using Game.Autoplay;
 using Game.Enemies;
@@ -39,9 +41,15 @@ public sealed class FightPlaythroughTests
     [Fact]
     public void Stealth_tapped_at_the_start_hides_the_operative_from_the_soldier_beside_it_until_the_budget_runs_out()
     {
-        // Mission 12, seed 5: a soldier stands a few units from the start, looking the operative's way.
         var play = new Playthrough(12, seed: 5);
         var operative = play.Host.Find<PlayerNavMesh>();
+        // Soldiers start out of sight of the operative, so one is put a few units off, standing and looking its way.
+        var start = operative.Transform.Position;
+        var soldier = play.Host.All<EnemyController>().MinBy(e => Vector3.Distance(e.Transform.Position, start))!;
+        var beside = start + new Vector3(0f, 0f, 4f);
+        soldier.GetComponent<NavMeshAgent>()!.Warp(beside);
+        soldier.Transform.Rotation = EulerMath.LookRotation(start - beside, Vector3.UnitY);
+        soldier._state = EnemyController.AI_State._StandSeek;
 
         play.TapElement(play.HudButton("Stealth"));
         Assert.True(operative.StealthCheck);
@@ -82,10 +90,9 @@ public sealed class FightPlaythroughTests
             {
                 play.Host.Tap(play.ScreenPointOf(chest));
             }
-            // Half a second on from now, not the next frame number divisible by 30: with no soldier on
-            // screen nothing else steps, and a condition already true would never let time move.
-            int nextLook = play.Host.World.Time.FrameCount + 30;
-            play.Host.RunUntil(() => !ragdoll.IsAlive || play.Host.World.Time.FrameCount >= nextLook, 1f, "the next look around");
+            // At least one frame each time round, or a look-around frame with nobody on screen would repeat for ever.
+            play.Host.StepFrame();
+            play.Host.RunUntil(() => !ragdoll.IsAlive || play.Host.World.Time.FrameCount % 30 == 0, 1f, "the next look around");
         }
         float died = play.Host.World.Time.UnscaledTime;
         if (pause)
