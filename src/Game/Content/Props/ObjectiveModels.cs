@@ -134,12 +134,12 @@ public static class ObjectiveModels
     private static void StepIcon(GameObject root)
     {
         var icon = root.World.CreateObject("Icon", root.Transform);
-        icon.Transform.LocalPosition = new(0f, 2.75f, 0f);
+        icon.Transform.LocalPosition = new(0f, 2.55f, 0f);
         icon.AddComponent(new ObjectButtonAnim());
-        Part(icon, "Badge", MeshFactory.CylinderMesh(20), Vector3.Zero, new(0.9f, 0.08f, 0.9f), Palette.Glowing(Palette.Objective), new(90f, 0f, 0f));
+        Part(icon, "Badge", MeshFactory.CylinderMesh(20), Vector3.Zero, new(0.75f, 0.08f, 0.75f), Palette.Glowing(Palette.Objective), new(90f, 0f, 0f));
         var mark = new Material(Palette.UiText) { Unlit = true };
-        Part(icon, "ChevronL", MeshFactory.Cube, new(-0.11f, 0.04f, 0f), new(0.34f, 0.09f, 0.12f), mark, new(0f, 0f, -40f));
-        Part(icon, "ChevronR", MeshFactory.Cube, new(0.11f, 0.04f, 0f), new(0.34f, 0.09f, 0.12f), mark, new(0f, 0f, 40f));
+        Part(icon, "ChevronL", MeshFactory.Cube, new(-0.09f, 0.03f, 0f), new(0.28f, 0.08f, 0.12f), mark, new(0f, 0f, -40f));
+        Part(icon, "ChevronR", MeshFactory.Cube, new(0.09f, 0.03f, 0f), new(0.28f, 0.08f, 0.12f), mark, new(0f, 0f, 40f));
     }
 
     private static void Point(GameObject root, string name, Vector3 position) =>
