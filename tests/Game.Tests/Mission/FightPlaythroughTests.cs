@@ -75,6 +75,8 @@ public sealed class FightPlaythroughTests
         var operative = play.Host.Find<PlayerNavMesh>();
         var ragdoll = operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>()!;
         play.Host.StepSeconds(1.5f);
+        // One hit from falling: the knife must not clear the compound first, wherever its soldiers stand.
+        operative.Health = 2;
 
         // Run at the soldiers with the knife and no cover until they bring the operative down.
         float giveUp = play.Host.World.Time.UnscaledTime + 90f;
