@@ -18,6 +18,7 @@ public static class HudBuilder
     public const int SettingPanelIndex = 9;
     public const int LosePanelIndex = 10;
     private const int HintSeed = 21;
+    private const float HudHeight = 1440f;
 
     public static Hud Build(World world)
     {
@@ -27,7 +28,9 @@ public static class HudBuilder
             var root = world.CreateObject("UI");
             var canvasObject = Stretch(root.Transform, "Canvas");
             // The counters span the whole reference width, so the HUD must never be cropped at the sides.
-            var canvas = canvasObject.AddComponent(new Canvas { ShrinkToFit = true });
+            // Only the width must hold the whole reference; in height the HUD's corners and its centred
+            // pages need no more than 1440 units, so a wide window draws it larger and readable.
+            var canvas = canvasObject.AddComponent(new Canvas { ShrinkToFit = true, ReferenceResolution = new Vector2(1080f, HudHeight) });
             root.AddComponent(new FPSDisplay());
             var c = canvasObject.Transform;
 
@@ -36,7 +39,7 @@ public static class HudBuilder
             var weaponsPointer = Pointer(c, "WeaponsPointer", UIButton.Weapon, new Vector2(-270f, -130f));
             var stealthPointer = Pointer(c, "StealthPointer", UIButton.Stealth, new Vector2(-240f, -350f));
             var message = Label(c, "Message", "", 72f, Center, new Vector2(0f, -300f), new Vector2(960f, 160f));
-            var hint = Element(c, "Hint", BottomCenter, new Vector2(0f, -460f), new Vector2(1000f, 80f));
+            var hint = Element(c, "Hint", BottomCenter, new Vector2(0f, -460f), new Vector2(1060f, 80f));
             Fill(hint, Content.Palette.UiPanel).Enabled = false;
             // Its own draws for the typing pace, so a hint never shifts the mission's random stream.
             Label(Stretch(hint.Transform, "Text"), "", 42f).GameObject.AddComponent(new TextAnimation { OwnRandom = new GameRandom(HintSeed), Enabled = false });
