@@ -218,9 +218,7 @@ public static class MissionScene
             GroundSource = NavObstacleSource.World,
             ObstacleMask = ~((1 << Layers.Ground) | characters),
             ObstacleSource = NavObstacleSource.World,
-            // The operative's own radius: the layouts' doorways are one cell wide, and a larger
-            // erosion closed every one of them, cutting compounds in two.
-            AgentRadius = 0.35f,
+            AgentRadius = 0.4f,
         });
     }
 
