@@ -10,15 +10,15 @@ public static class FrameMeter
 
     public readonly record struct Result(double MeanMs, double MedianMs, double P99Ms, double BytesPerFrame);
 
-    /// <summary>Steps the host until its frame time is steady, then measures.</summary>
-    public static Result Measure(HeadlessHost host, int measuredFrames, BenchReport report)
+    /// <summary>Steps the host until its frame time is steady, then measures; <paramref name="afterFrame"/> watches each measured frame.</summary>
+    public static Result Measure(HeadlessHost host, int measuredFrames, BenchReport report, Action? afterFrame = null)
     {
         SteadyWarmUp.Report(report, SteadyWarmUp.Run(() => TimeFrames(host, WarmUpRoundFrames)));
-        return MeasureNow(host, measuredFrames);
+        return MeasureNow(host, measuredFrames, afterFrame);
     }
 
     /// <summary>Measures at once: for a host whose code a throw-away copy has already warmed up.</summary>
-    public static Result MeasureNow(HeadlessHost host, int measuredFrames)
+    public static Result MeasureNow(HeadlessHost host, int measuredFrames, Action? afterFrame = null)
     {
         var times = new double[measuredFrames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -27,6 +27,7 @@ public static class FrameMeter
             long start = Stopwatch.GetTimestamp();
             host.StepFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            afterFrame?.Invoke();
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         Array.Sort(times);

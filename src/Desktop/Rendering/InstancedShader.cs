@@ -31,6 +31,8 @@ internal sealed class InstancedShader : IDisposable
         #else
         out vec3 fragNormal;
         #endif
+        out vec3 fragWorld;
+        flat out float fragUp;
         void main()
         {
             // The inverse transpose, up to scale and sign, stays right under non-uniform scaling.
@@ -44,9 +46,12 @@ internal sealed class InstancedShader : IDisposable
             #else
             fragNormal = normal;
             #endif
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragUp = abs(normal.y);
             fragColor = instanceColor;
             fragEmission = instanceEmission;
-            gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -62,6 +67,27 @@ internal sealed class InstancedShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         #endif
+        in vec3 fragWorld;
+        flat in float fragUp;
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+        // Broad patches and a finer mottle fixed to the world, so the ground is never one flat fill
+        // and the pattern stays put as the camera moves. Only the ground takes it: a prop or a wall
+        // keeps its one colour wherever it stands, so it reads the same in a cone and out of one.
+        float surface(vec3 w, float up)
+        {
+            if (up < 0.9 || w.y > 0.05)
+            {
+                return 0.0;
+            }
+            return (noise(w.xz * 0.3) - 0.5) * 0.10 + (noise(w.xz * 2.5) - 0.5) * 0.05;
+        }
         out vec4 finalColor;
         void main()
         {
@@ -70,7 +96,8 @@ internal sealed class InstancedShader : IDisposable
             #else
             vec3 light = ambient + lightColor * max(dot(normalize(fragNormal), -lightDir), 0.0);
             #endif
-            vec3 lit = fragColor.rgb * light;
+            vec3 base = fragColor.rgb * (1.0 + surface(fragWorld, fragUp));
+            vec3 lit = base * light;
             finalColor = vec4(mix(lit, fragColor.rgb, fragEmission.a) + fragEmission.rgb, fragColor.a);
         }
         """;

@@ -18,6 +18,7 @@ public static class HudBuilder
     public const int SettingPanelIndex = 9;
     public const int LosePanelIndex = 10;
     private const int HintSeed = 21;
+    private const float HudHeight = 1440f;
 
     public static Hud Build(World world)
     {
@@ -27,7 +28,9 @@ public static class HudBuilder
             var root = world.CreateObject("UI");
             var canvasObject = Stretch(root.Transform, "Canvas");
             // The counters span the whole reference width, so the HUD must never be cropped at the sides.
-            var canvas = canvasObject.AddComponent(new Canvas { ShrinkToFit = true });
+            // Only the width must hold the whole reference; in height the HUD's corners and its centred
+            // pages need no more than 1440 units, so a wide window draws it larger and readable.
+            var canvas = canvasObject.AddComponent(new Canvas { ShrinkToFit = true, ReferenceResolution = new Vector2(1080f, HudHeight) });
             root.AddComponent(new FPSDisplay());
             var c = canvasObject.Transform;
 

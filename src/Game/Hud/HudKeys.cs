@@ -6,14 +6,15 @@ namespace Game.Hud;
 
 /// <summary>
 /// The desktop's keys for the HUD's own buttons: P presses pause, Space stealth, Tab or Q the weapon
-/// switch. A key does just what a click on its button does, and only while that button could be
-/// clicked: not while a page covers the HUD, nor while a tutorial still hides the button.
+/// switch, Enter the tutorial step that is shown. A key does just what a click on its button does,
+/// and only while that button could be clicked: not while a page covers the HUD, nor while a
+/// tutorial still hides the button.
 /// </summary>
 public sealed class HudKeys : Component
 {
     /// <summary>What the pause panel tells the player about these keys and the back key.</summary>
     public static readonly (string Key, string Action)[] Legend =
-        [("ESC", "back"), ("P", "pause"), ("SPACE", "stealth"), ("TAB / Q", "weapon")];
+        [("ESC", "back"), ("P", "pause"), ("SPACE", "stealth"), ("TAB / Q", "weapon"), ("ENTER", "next step")];
 
     public Button? PauseButton;
     public Button? StealthButton;
@@ -39,6 +40,11 @@ public sealed class HudKeys : Component
         if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Q))
         {
             WeaponButton?.Press();
+        }
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            // Only one step of a guided room shows at a time; elsewhere there is none.
+            FindObjectOfType<Player.TutorialStepButton>()?.Press();
         }
     }
 

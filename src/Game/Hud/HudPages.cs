@@ -61,12 +61,13 @@ public static class HudPages
     /// <summary>Two columns of key and action, the key in the pointing colour.</summary>
     private static void KeyLegend(Transform page)
     {
-        var keys = Element(page, "Keys", Center, new Vector2(0f, 560f), new Vector2(880f, 200f));
+        int rows = (HudKeys.Legend.Length + 1) / 2;
+        var keys = Element(page, "Keys", Center, new Vector2(0f, 560f + (rows - 2) * 45f), new Vector2(880f, rows * 90f + 20f));
         Fill(keys, HudStyle.Bar);
         for (int i = 0; i < HudKeys.Legend.Length; i++)
         {
             var (key, action) = HudKeys.Legend[i];
-            var cell = Element(keys.Transform, action, Center, new Vector2(-220f + i % 2 * 440f, -45f + i / 2 * 90f), new Vector2(420f, 80f));
+            var cell = Element(keys.Transform, action, Center, new Vector2(-220f + i % 2 * 440f, (i / 2 - (rows - 1) * 0.5f) * 90f), new Vector2(420f, 80f));
             var cap = Label(Element(cell.Transform, "Key", new Vector2(0.5f, 0.5f), new Vector2(-105f, 0f), new Vector2(210f, 80f)), key, 42f, TextAnchor.MiddleRight);
             cap.Color = HudStyle.Highlight;
             var what = Label(Element(cell.Transform, "Action", new Vector2(0.5f, 0.5f), new Vector2(122f, 0f), new Vector2(190f, 80f)), action, 42f, TextAnchor.MiddleLeft);
@@ -94,7 +95,7 @@ public static class HudPages
             var row = SettingRow(p, rows[i].Key, i);
             Label(Element(row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(560f, 100f)), rows[i].Caption, 44f, TextAnchor.MiddleLeft);
             // The check inside the box goes when the channel is off, so the stored choice shows.
-            toggles[rows[i].Key] = UiBuilder.Toggle(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(84f, 84f), true, HudStyle.Muted, HudStyle.Accent);
+            toggles[rows[i].Key] = UiBuilder.Toggle(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(84f, 84f), true, HudStyle.Muted, HudStyle.Check);
         }
         var scale = Button(p, PreferenceKeys.TextScale, DisplayOptions.ScaleCaption(100), Center, RowPosition(rows.Length), new Vector2(760f, 106f), HudStyle.Muted);
         var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 560f), new Vector2(420f, 120f), HudStyle.Muted);

@@ -101,7 +101,8 @@ public sealed class LocatorHUD : Component
 
     protected override void OnGUI()
     {
-        if (CurrentCamera == null || (!isVisible && m_fCurrentAlpha <= 0f))
+        // A stopped clock means a page (pause, settings) covers the compound: no arrows over it.
+        if (CurrentCamera == null || (!isVisible && m_fCurrentAlpha <= 0f) || Time.TimeScale <= 0f)
         {
             return;
         }

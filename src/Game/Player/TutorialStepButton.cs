@@ -61,6 +61,16 @@ public sealed class TutorialStepButton : Component
         {
             return;
         }
+        Press();
+    }
+
+    /// <summary>What a tap on the step does; the Enter key does it too.</summary>
+    public void Press()
+    {
+        if (button == null)
+        {
+            return;
+        }
         // Steps after the first wake too late for the spawner's start-up, and a press may come
         // before the button's own frame has looked for the operative.
         if (button.player == null)

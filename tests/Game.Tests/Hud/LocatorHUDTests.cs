@@ -219,4 +219,17 @@ public sealed class LocatorHUDTests
 
     private static List<GuiCommand> Arrows(HeadlessHost host) =>
         host.World.Ui.Gui.Commands.Where(c => c.Sprite != null && c.Sprite.Name.EndsWith("Indicator")).ToList();
+
+    [Fact]
+    public void No_arrow_is_drawn_while_the_clock_is_stopped_under_a_page()
+    {
+        var (host, _, _) = Scene(new Vector3(60f, 0f, 13f));
+        host.StepFrame();
+        Assert.Single(host.World.Ui.Gui.Commands);
+
+        host.World.Time.TimeScale = 0f;
+        host.StepFrame();
+
+        Assert.Empty(host.World.Ui.Gui.Commands);
+    }
 }

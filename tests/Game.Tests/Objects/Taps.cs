@@ -153,6 +153,7 @@ internal static class Taps
             corners = [from, goal];
         }
         var last = from;
+        Vector3? shown = null;
         foreach (var corner in corners)
         {
             for (float k = 1f; k > 0.05f; k -= 0.05f)
@@ -164,12 +165,14 @@ internal static class Taps
                     {
                         return point;
                     }
+                    shown = corner;
                     break;
                 }
             }
             last = corner;
         }
-        return TryScreenPoint(host, last, out _) ? last : throw new InvalidOperationException($"nothing between {from} and {goal} is on screen (goal at {host.World.Rendering.MainCamera!.WorldToScreenPoint(goal)}, operative health {host.Operative().Health})");
+        // A corner just under the top bar, with the way on at once behind it, is still the furthest shown.
+        return shown is { } furthest && furthest != corners[0] ? furthest : throw new InvalidOperationException($"nothing between {from} and {goal} is on screen (goal at {host.World.Rendering.MainCamera!.WorldToScreenPoint(goal)}, operative health {host.Operative().Health})");
     }
 
     private static bool TryScreenPoint(HeadlessHost host, Vector3 point, out Vector2 screen)

@@ -1,0 +1,44 @@
+using Engine.Input;
+using Game.Player;
+using Game.Tests.Mission;
+
+namespace Game.Tests.Hud;
+
+public sealed class TutorialKeyTests
+{
+    private static void Press(Playthrough play, Key key)
+    {
+        play.Host.World.Input.SetKey(key, true);
+        play.Host.StepFrame();
+        play.Host.World.Input.SetKey(key, false);
+        play.Host.StepFrame();
+    }
+
+    [Fact]
+    public void Enter_walks_the_operative_to_the_step_shown_as_a_tap_on_it_would_and_the_next_opens()
+    {
+        var play = new Playthrough(1);
+        var operative = play.Host.Find<PlayerNavMesh>();
+        var step = play.Step(1)!;
+
+        Press(play, Key.Enter);
+
+        Assert.Equal(step.Transform.Position, operative.TargtPos);
+        play.Host.RunUntil(() => play.Step(2)!.ActiveSelf, 20f, "the operative reaching step 1 and step 2 opening");
+    }
+
+    [Fact]
+    public void Enter_does_nothing_while_the_pause_panel_covers_the_room()
+    {
+        var play = new Playthrough(1);
+        var operative = play.Host.Find<PlayerNavMesh>();
+        var before = operative.TargtPos;
+
+        Press(play, Key.P);
+        Press(play, Key.Enter);
+        play.Host.StepSeconds(1f);
+
+        Assert.Equal(before, operative.TargtPos);
+        Assert.True(play.Step(1)!.ActiveSelf);
+    }
+}
