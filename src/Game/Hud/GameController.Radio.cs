@@ -198,6 +198,8 @@ public sealed partial class GameController
         Subtitles?.Show(CallSign(ec._type), clip);
     }
 
+    private static readonly string[] CallSigns = Enum.GetValues<EnemyController.Type>().Select(CallSign).Distinct().ToArray();
+
     /// <summary>How the subtitles name a speaker: by the soldier's kind, which its weapon class tells.</summary>
     public static string CallSign(EnemyController.Type type) => type switch
     {
