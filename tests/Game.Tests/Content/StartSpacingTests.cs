@@ -19,7 +19,7 @@ namespace Game.Tests.Content;
 /// </summary>
 public sealed class StartSpacingTests
 {
-    private static readonly Lazy<(float Soldier, float Sniper)> Reach = new(MeasureReach);
+    private static readonly Lazy<(float Soldier, float Sniper, float SniperFov, float Body)> Reach = new(MeasureReach);
 
     public static TheoryData<string> ChunkNames()
     {
@@ -75,22 +75,7 @@ public sealed class StartSpacingTests
         var patrols = ShippedLayoutTests.Descendants(world.Instantiate(library.PrefabOf(library.Get(chunk)), Vector3.Zero, Quaternion.Identity))
             .Where(g => g.CompareTag(Tags.EnemyStartPoint) && g.GetComponent<LayoutMarker>() is { Route.Count: > 0 })
             .ToList();
-        var starts = new List<Vector3>();
-        foreach (var other in library.Layouts.Where(l => l.Kind == LayoutKind.Chunk))
-        {
-            var start = other.Features.First(f => f.Kind == MarkerKind.Player).Centre(0f, 0f);
-            foreach (float dx in (float[])[-Layout.ChunkWidth, 0f, Layout.ChunkWidth])
-            {
-                foreach (float dz in (float[])[-Layout.ChunkDepth, 0f, Layout.ChunkDepth])
-                {
-                    // A chunk's own start is the only one that can share its ground.
-                    if (dx != 0f || dz != 0f || other.Name == chunk)
-                    {
-                        starts.Add(start + new Vector3(dx, 0f, dz));
-                    }
-                }
-            }
-        }
+        var starts = StartsAround(chunk);
         var misjudged = new List<string>();
         foreach (var patrol in patrols)
         {
@@ -106,6 +91,66 @@ public sealed class StartSpacingTests
             }
         }
         Assert.True(misjudged.Count == 0, $"{chunk}: {string.Join("; ", misjudged.Distinct())}");
+    }
+
+    /// <summary>
+    /// A sniper holds the facing of its post and sees far; no chunk can keep its tower out of reach of
+    /// the start of a chunk placed above or beside it, so the tower must look away from those starts.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChunkNames))]
+    public void No_sniper_post_looks_at_a_player_start_in_reach_of_its_rifle(string chunk)
+    {
+        var library = LayoutLibrary.Shipped;
+        var world = new World();
+        var posts = ShippedLayoutTests.Descendants(world.Instantiate(library.PrefabOf(library.Get(chunk)), Vector3.Zero, Quaternion.Identity))
+            .Where(g => g.Name == ContentNames.SniperPost)
+            .ToList();
+        var watched = new List<string>();
+        foreach (var post in posts)
+        {
+            var at = post.Transform.Position;
+            var facing = Vector3.Transform(Vector3.UnitZ, post.Transform.Rotation);
+            foreach (var start in StartsAround(chunk))
+            {
+                var to = start - at;
+                float distance = Ground(to);
+                if (distance >= Reach.Value.Sniper)
+                {
+                    continue;
+                }
+                float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0f, to.Z)), Vector3.Normalize(new Vector3(facing.X, 0f, facing.Z))), -1f, 1f)) * 180f / MathF.PI;
+                float body = MathF.Asin(MathF.Min(1f, Reach.Value.Body / distance)) * 180f / MathF.PI;
+                if (off <= Reach.Value.SniperFov / 2f + body)
+                {
+                    watched.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"the post at ({at.X:0.#}, {at.Z:0.#}) looks at a start {distance:0.0} away at ({start.X:0.#}, {start.Z:0.#})"));
+                }
+            }
+        }
+        Assert.True(watched.Count == 0, $"{chunk}: {string.Join("; ", watched.Distinct())}");
+    }
+
+    /// <summary>The chunk's own player start and every other chunk's, placed beside, above, below or across a corner.</summary>
+    private static List<Vector3> StartsAround(string chunk)
+    {
+        var starts = new List<Vector3>();
+        foreach (var other in LayoutLibrary.Shipped.Layouts.Where(l => l.Kind == LayoutKind.Chunk))
+        {
+            var start = other.Features.First(f => f.Kind == MarkerKind.Player).Centre(0f, 0f);
+            foreach (float dx in (float[])[-Layout.ChunkWidth, 0f, Layout.ChunkWidth])
+            {
+                foreach (float dz in (float[])[-Layout.ChunkDepth, 0f, Layout.ChunkDepth])
+                {
+                    // A chunk's own start is the only one that can share its ground.
+                    if (dx != 0f || dz != 0f || other.Name == chunk)
+                    {
+                        starts.Add(start + new Vector3(dx, 0f, dz));
+                    }
+                }
+            }
+        }
+        return starts;
     }
 
     [Fact]
@@ -136,13 +181,15 @@ public sealed class StartSpacingTests
     /// that range plus its body's radius; start points take any soldier of the spawner's two kinds,
     /// sniper posts their sniper.
     /// </summary>
-    private static (float Soldier, float Sniper) MeasureReach()
+    private static (float Soldier, float Sniper, float SniperFov, float Body) MeasureReach()
     {
         var world = new World();
         GameSetup.Compose(world, PreferenceStore.InMemory(world.Log));
-        float RangeOf(string template) =>
-            world.Instantiate(world.Prefabs.Get(template), Vector3.Zero, Quaternion.Identity).GetComponent<EnemyController>()!.range;
+        EnemyController Of(string template) =>
+            world.Instantiate(world.Prefabs.Get(template), Vector3.Zero, Quaternion.Identity).GetComponent<EnemyController>()!;
+        float RangeOf(string template) => Of(template).range;
         float body = world.Instantiate(world.Prefabs.Get(OperativePrefabs.Girl), Vector3.Zero, Quaternion.Identity).GetComponent<NavMeshAgent>()!.Radius;
-        return (MathF.Max(RangeOf(EnemyPrefabs.Soldier), RangeOf(EnemyPrefabs.Sergent)) + body, RangeOf(EnemyPrefabs.Sniper) + body);
+        return (MathF.Max(RangeOf(EnemyPrefabs.Soldier), RangeOf(EnemyPrefabs.Sergent)) + body, RangeOf(EnemyPrefabs.Sniper) + body,
+            Of(EnemyPrefabs.Sniper).fov, body);
     }
 }
