@@ -8,7 +8,11 @@ public static class Program
     private const int BadOption = 2;
     private const int RunFailed = 1;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        var (output, errors) = DeferredConsole.Open();
+        return Run(args, output, errors);
+    }
 
     /// <summary>The whole run; what the player reads goes to <paramref name="output"/>, a reason to stop to <paramref name="errors"/>.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

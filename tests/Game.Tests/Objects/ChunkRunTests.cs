@@ -70,11 +70,10 @@ public sealed class ChunkRunTests
         {
             host.Kill(soldier);
         }
-        host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
+        host.RunUntilWon(spawner, 21);
 
         Assert.True(operative.Health > 0);
         Assert.Equal("1/1", spawner.SiteCount.Value);
-        Assert.Equal(21, host.World.Preferences.GetInt(PreferenceKeys.Mission));
     }
 
     [Fact]
@@ -98,7 +97,6 @@ public sealed class ChunkRunTests
 
         Assert.Equal("1/1", spawner.HostageCount!.Value);
         Assert.True(host.World.Preferences.GetInt(PreferenceKeys.Intel) >= intel + HostageController.RescueReward);
-        host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
-        Assert.Equal(21, host.World.Preferences.GetInt(PreferenceKeys.Mission));
+        host.RunUntilWon(spawner, 21);
     }
 }

@@ -75,8 +75,8 @@ public sealed class DeviceRunTests
     }
 
     [Theory]
-    [InlineData(8, 4f, 15f)]
-    [InlineData(8, 9f, 15f)]
+    [InlineData(7, 4f, 15f)]
+    [InlineData(7, 9f, 15f)]
     public void A_tripwire_laser_crossed_by_the_operative_sends_soldiers_who_could_not_see_it_into_pursuit(int seed, float x, float z)
     {
         var host = ChunkMission.Start("radar", seed: seed);

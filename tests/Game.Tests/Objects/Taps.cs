@@ -4,8 +4,10 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Enemies;
+using Game.Mission;
 using Game.Objects;
 using Game.Player;
+using Game.Progress;
 
 namespace Game.Tests.Objects;
 
@@ -21,6 +23,13 @@ internal static class Taps
 
     /// <summary>The weapon and stealth buttons fill the screen's bottom right corner.</summary>
     private static readonly Vector2 ButtonsCorner = new(440f, 720f);
+
+    /// <summary>Runs until the completion panel shows, then checks that the win stored the mission to play next.</summary>
+    public static void RunUntilWon(this HeadlessHost host, EnemySpawner spawner, int nextMission)
+    {
+        host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
+        Assert.Equal(nextMission, host.World.Preferences.GetInt(PreferenceKeys.Mission));
+    }
 
     public static PlayerNavMesh Operative(this HeadlessHost host) => host.Find<PlayerNavMesh>();
 
