@@ -10,15 +10,19 @@ public static class FrameMeter
 
     public readonly record struct Result(double MeanMs, double MedianMs, double P99Ms, double BytesPerFrame);
 
-    /// <summary>Steps the host until its frame time is steady, then measures.</summary>
-    public static Result Measure(HeadlessHost host, int measuredFrames, BenchReport report)
+    /// <summary>Steps the host until its frame time is steady, then measures; <paramref name="afterFrame"/> runs after every frame of both.</summary>
+    public static Result Measure(HeadlessHost host, int measuredFrames, BenchReport report, Action? afterFrame = null)
     {
-        SteadyWarmUp.Report(report, SteadyWarmUp.Run(() => TimeFrames(host, WarmUpRoundFrames)));
-        return MeasureNow(host, measuredFrames);
+        WarmUp(host, report, afterFrame);
+        return MeasureNow(host, measuredFrames, afterFrame);
     }
 
+    /// <summary>Steps the host until its frame time is steady.</summary>
+    public static void WarmUp(HeadlessHost host, BenchReport report, Action? afterFrame = null) =>
+        SteadyWarmUp.Report(report, SteadyWarmUp.Run(() => TimeFrames(host, WarmUpRoundFrames, afterFrame)));
+
     /// <summary>Measures at once: for a host whose code a throw-away copy has already warmed up.</summary>
-    public static Result MeasureNow(HeadlessHost host, int measuredFrames)
+    public static Result MeasureNow(HeadlessHost host, int measuredFrames, Action? afterFrame = null)
     {
         var times = new double[measuredFrames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -27,6 +31,7 @@ public static class FrameMeter
             long start = Stopwatch.GetTimestamp();
             host.StepFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            afterFrame?.Invoke();
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         Array.Sort(times);
@@ -40,10 +45,21 @@ public static class FrameMeter
     }
 
     /// <summary>Mean time of the next <paramref name="frames"/> frames.</summary>
-    public static double TimeFrames(HeadlessHost host, int frames)
+    public static double TimeFrames(HeadlessHost host, int frames, Action? afterFrame = null)
     {
         long start = Stopwatch.GetTimestamp();
-        host.StepFrames(frames);
+        if (afterFrame == null)
+        {
+            host.StepFrames(frames);
+        }
+        else
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                host.StepFrame();
+                afterFrame();
+            }
+        }
         return Stopwatch.GetElapsedTime(start).TotalSeconds / frames;
     }
 

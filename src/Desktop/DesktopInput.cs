@@ -14,7 +14,6 @@ internal static class DesktopInput
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.F12, Key.F12),
         (KeyboardKey.P, Key.P),
-        (KeyboardKey.R, Key.R),
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),

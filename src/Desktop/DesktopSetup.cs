@@ -15,21 +15,22 @@ public static class DesktopSetup
         options.DataDir ?? PreferenceStore.DefaultDirectory(GameInfo.DataFolderName);
 
     /// <summary>
-    /// The player's store, held as the folder's one writer, or, for a mission started from the
-    /// command line without a data folder, a throw-away copy of it, so trying a mission never changes
-    /// saved progress. Throws <see cref="StorageException"/> when the folder cannot hold a store or
-    /// another copy of the game is using it.
+    /// The player's store, claimed as the folder's one writer and read when opened (which the game
+    /// does alongside the window), or, for a mission started from the command line without a data
+    /// folder, a throw-away copy of it, so trying a mission never changes saved progress. Throws
+    /// <see cref="StorageException"/> when the folder cannot hold a store or another copy of the
+    /// game is using it.
     /// </summary>
-    public static PreferenceStore OpenStore(LaunchOptions options, Logger log)
+    public static StoreClaim ClaimStore(LaunchOptions options, Logger log)
     {
         var directory = DataFolder(options);
         if (options.Mission == null || options.DataDir != null)
         {
-            return PreferenceStore.OpenLocked(directory, log);
+            return StoreClaim.Claim(directory, log);
         }
         var copy = PreferenceStore.OpenThrowAwayCopy(directory, $"{GameInfo.DataFolderName}-mission-", log);
         log.Info($"mission {options.Mission} plays on a copy of the saved progress in {copy.ThrowAwayFolder}");
-        return copy;
+        return StoreClaim.Of(copy);
     }
 
     /// <summary>

@@ -48,19 +48,19 @@ public sealed record LaunchOptions
         usage: Desktop [options]
           --mission N          start mission N directly
           --seed N             seed the random source
-          --data-dir DIR       keep preferences and screenshots in DIR
+          --data-dir DIR       keep the saves (and screenshots, when there is no pictures folder) in DIR
           --window WxH         window size in pixels (default 600x1000)
           --fullscreen         start full screen
           --frames N           run N frames at a fixed 1/60 s step, then exit
-          --screenshot FILE    with --frames: save the last frame as a PNG
+          --screenshot FILE    with --frames: save the last frame (.png, .bmp, .jpg or .qoi)
           --tap F:X,Y          tap the screen point X,Y (pixels) at frame F; may repeat
           --demo-crowd         fill the demo scene with 300 figures and 50 cones
-          --gallery DIR        save every contact sheet as DIR/<name>.png, then exit
-          --check-png FILE     exit 0 if FILE is a PNG with more than one colour, 1 if not
+          --gallery DIR        save every contact sheet as DIR/gallery-<name>.png, then exit
+          --check-png FILE     exit 0 if FILE is a picture of more than one colour, 1 if not
           --pixel X,Y          with --check-png: also print the colour of pixel X,Y; may repeat
           --bot                play missions headless by the autoplay bot, one line each, then a summary
           --missions N         with --bot: how many missions to play (default 200)
-          --help               show this text
+          --help, -h           show this text
         """;
 
     /// <summary>Parses the arguments; on failure the error is one line naming the option and what was wrong.</summary>

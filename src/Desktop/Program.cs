@@ -8,7 +8,11 @@ public static class Program
     private const int BadOption = 2;
     private const int RunFailed = 1;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        var (output, errors) = DeferredConsole.Open();
+        return Run(args, output, errors);
+    }
 
     /// <summary>The whole run; what the player reads goes to <paramref name="output"/>, a reason to stop to <paramref name="errors"/>.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -37,12 +41,14 @@ public static class Program
             return BadOption;
         }
         DesktopSetup.StartReadingLayouts();
+        // Asked at once, answered after the data folder's own errors.
+        var display = Task.Run(DisplayProbe.CanOpenWindow);
         using var stop = new StopSignals();
         var log = new Logger(output);
-        PreferenceStore store;
+        StoreClaim claim;
         try
         {
-            store = DesktopSetup.OpenStore(options, log);
+            claim = DesktopSetup.ClaimStore(options, log);
         }
         catch (FolderInUseException e)
         {
@@ -54,15 +60,16 @@ public static class Program
             errors.WriteLine(options.DataDir != null ? $"error: --data-dir: {e.Message}" : $"error: {e.Message}");
             return options.DataDir != null ? BadOption : RunFailed;
         }
-        using (store)
+        using (claim)
         {
-            if (!DisplayProbe.CanOpenWindow())
+            if (!display.GetAwaiter().GetResult())
             {
                 // Said after the data folder's own errors, and before the game is put together, so nothing stored changes.
                 errors.WriteLine("error: cannot open the game's window: no display could be reached (is DISPLAY set?)");
                 return RunFailed;
             }
-            var setUp = Task.Run(() => DesktopSetup.Compose(options, store, log));
+            // The saves are read alongside the window: whatever could refuse them was checked above.
+            var setUp = Task.Run(() => DesktopSetup.Compose(options, claim.Open(), log));
             return DesktopApp.Run(options, log, setUp, stop);
         }
     }

@@ -26,7 +26,7 @@ public sealed class DesktopSetupTests : IDisposable
     private static World Start(LaunchOptions options)
     {
         var log = new Logger();
-        return DesktopSetup.Compose(options, DesktopSetup.OpenStore(options, log), log);
+        return DesktopSetup.Compose(options, DesktopSetup.ClaimStore(options, log).Open(), log);
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public sealed class StartUpErrorTests : IDisposable
         { "--data-dir", "{plain}/data", "error: --data-dir: cannot create the folder {plain}/data: {plain} is not a folder" },
         { "--screenshot", "{plain}/shots/last.png", "error: --screenshot: cannot create the folder {plain}/shots: {plain} is not a folder" },
         { "--screenshot", "{scratch}", "error: --screenshot: {scratch} is a folder, not a picture file" },
+        { "--screenshot", "{scratch}/last.txt", "error: --screenshot: {scratch}/last.txt is not a picture file name: end it in .png, .bmp, .jpg or .qoi" },
+        { "--screenshot", "{scratch}/last.tga", "error: --screenshot: {scratch}/last.tga is not a picture file name: end it in .png, .bmp, .jpg or .qoi" },
+        { "--screenshot", "{scratch}/last", "error: --screenshot: {scratch}/last is not a picture file name: end it in .png, .bmp, .jpg or .qoi" },
         { "--gallery", "{plain}", "error: --gallery: {plain} is not a folder" },
     };
 

@@ -77,12 +77,16 @@ internal sealed class InstancedShader : IDisposable
             f = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
         }
-        // Broad patches and a finer mottle fixed to the world, so a floor or a wall is never one flat
-        // fill and the pattern stays put as the camera moves. Floors take it across, walls up.
+        // Broad patches and a finer mottle fixed to the world, so the ground is never one flat fill
+        // and the pattern stays put as the camera moves. Only the ground takes it: a prop or a wall
+        // keeps its one colour wherever it stands, so it reads the same in a cone and out of one.
         float surface(vec3 w, float up)
         {
-            vec2 p = up > 0.5 ? w.xz : vec2(w.x + w.z, w.y);
-            return (noise(p * 0.3) - 0.5) * 0.10 + (noise(p * 2.5) - 0.5) * 0.05;
+            if (up < 0.9 || w.y > 0.05)
+            {
+                return 0.0;
+            }
+            return (noise(w.xz * 0.3) - 0.5) * 0.10 + (noise(w.xz * 2.5) - 0.5) * 0.05;
         }
         out vec4 finalColor;
         void main()

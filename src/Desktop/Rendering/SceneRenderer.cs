@@ -182,10 +182,17 @@ internal sealed class SceneRenderer : IDisposable
             transparentKeys[i] = -Vector3.DistanceSquared(centre, eye);
         }
         Array.Sort(transparentKeys, sortedTransparent, 0, n);
+        EngineMesh? previous = null;
         for (int i = 0; i < n; i++)
         {
             var r = sortedTransparent[i];
-            batches.Begin(meshes.Get(r.Mesh!));
+            // Neighbours in the order that share a mesh (the contact shadows of a crowd) go out as one
+            // draw: instances are drawn in order, so the blending comes out the same.
+            if (r.Mesh != previous)
+            {
+                batches.Begin(meshes.Get(r.Mesh!));
+                previous = r.Mesh;
+            }
             AddInstance(r);
         }
         Array.Clear(sortedTransparent, 0, n);

@@ -59,6 +59,8 @@ public abstract class Component
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
+    /// <summary>Runs <paramref name="routine"/> on a finished routine of this component, reusing its handle instead of allocating one.</summary>
+    public Routine RestartCoroutine(Routine finished, IEnumerator routine) => World.Routines.Restart(this, finished, routine);
     public void StopCoroutine(Routine? routine) => World.Routines.Stop(routine);
     public void StopAllCoroutines() => World.Routines.StopAll(this);
 

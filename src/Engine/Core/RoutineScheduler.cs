@@ -14,22 +14,52 @@ public sealed class RoutineScheduler
     private readonly World world;
     private readonly List<Routine> running = new();
     private bool anyDone;
-    private static readonly Predicate<Routine> IsDone = static r => r.IsDone;
+    private static readonly Predicate<Routine> Unlist = static r =>
+    {
+        r.Listed = !r.IsDone;
+        return r.IsDone;
+    };
 
     internal RoutineScheduler(World world) => this.world = world;
 
     public int Count => running.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Launch(new Routine(owner, body));
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on a finished routine of <paramref name="owner"/>, reusing the handle,
+    /// so a component that runs the same kind of routine again and again allocates nothing for it.
+    /// Whoever still holds the handle sees it running again: restart only a handle nobody else awaits.
+    /// </summary>
+    public Routine Restart(Component owner, Routine routine, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        if (routine.Owner != owner)
+        {
+            throw new ArgumentException($"the routine belongs to {routine.Owner.GetType().Name}, not to {owner.GetType().Name}", nameof(routine));
+        }
+        if (!routine.IsDone)
+        {
+            throw new InvalidOperationException("a routine can be restarted only once it is done");
+        }
+        routine.Rewind(body);
+        return Launch(routine);
+    }
+
+    private Routine Launch(Routine routine)
+    {
+        var owner = routine.Owner;
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             world.Log.Warning($"routine not started: '{owner.GameObject.Name}' is inactive");
             routine.IsDone = true;
             return routine;
         }
-        running.Add(routine);
+        // A routine restarted within the frame it finished is still listed; listing it twice would step it twice.
+        if (!routine.Listed)
+        {
+            routine.Listed = true;
+            running.Add(routine);
+        }
         // The first step runs at once, as a caller expects code before the first yield to have happened.
         Advance(routine);
         return routine;
@@ -80,7 +110,7 @@ public sealed class RoutineScheduler
         if (anyDone)
         {
             anyDone = false;
-            running.RemoveAll(IsDone);
+            running.RemoveAll(Unlist);
         }
     }
 

@@ -91,13 +91,6 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Releases everything, as when the window loses focus.</summary>
-    public void ReleaseAll()
-    {
-        Array.Clear(buttonsRaw);
-        keysRaw.Clear();
-    }
-
     public void BeginFrame()
     {
         Array.Copy(buttonsNow, buttonsBefore, MouseButtons);

@@ -8,7 +8,6 @@ public enum Key
     Enter,
     F12,
     P,
-    R,
     Tab,
     LeftShift,
     Up,

@@ -71,10 +71,11 @@ public sealed class PreferenceStore : IDisposable
     /// until the store is disposed, and any other process's attempt fails with
     /// <see cref="FolderInUseException"/>. Throws <see cref="StorageException"/> when the folder cannot hold a store.
     /// </summary>
-    public static PreferenceStore OpenLocked(string directory, Logger log)
+    public static PreferenceStore OpenLocked(string directory, Logger log) => StoreClaim.Claim(directory, log).Open();
+
+    /// <summary>Reads the store in a folder <paramref name="folderLock"/> holds; only warns, never throws.</summary>
+    internal static PreferenceStore ReadLocked(string directory, FolderLock folderLock, Logger log)
     {
-        Folders.Prepare(directory);
-        var folderLock = FolderLock.Acquire(directory);
         var path = Path.Combine(directory, FileName);
         // With the lock held, every temporary file here is left by a write that ended with its process.
         PreferenceDisk.DiscardUnfinishedWrites(path, allProcesses: true, log);

@@ -22,9 +22,6 @@ public abstract class Selectable : Component
 
     public bool IsUsable => Interactable && IsActiveAndEnabled;
 
-    /// <summary>The keyboard focus is on it and shown.</summary>
-    public bool IsFocused => World.Ui.Navigation.FocusVisible && World.Ui.Navigation.Focused == this;
-
     public RectTransform? Rect => GetComponent<RectTransform>();
 
     internal virtual void PointerDown(Vector2 point) { }

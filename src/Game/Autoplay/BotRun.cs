@@ -4,7 +4,6 @@ using Engine.Storage;
 using Game.Hud;
 using Game.Mission;
 using Game.Progress;
-using Game.Scenes;
 
 namespace Game.Autoplay;
 
@@ -47,10 +46,12 @@ public sealed class BotRun
     public BotSummary Run()
     {
         var summary = new BotSummary();
-        var player = new MissionPlayer(new BotFinger(Host)) { RevivesAllowed = settings.RevivesAllowed };
+        var finger = new BotFinger(Host);
+        var player = new MissionPlayer(finger) { RevivesAllowed = settings.RevivesAllowed };
+        var menu = new MenuVisit(finger);
         for (int i = 1; i <= settings.Missions; i++)
         {
-            var record = PlayOne(i, player, summary);
+            var record = PlayOne(i, player, menu, summary);
             summary.Missions.Add(record);
             output.WriteLine(record.Line());
             if (i == 1)
@@ -60,12 +61,15 @@ public sealed class BotRun
             progress?.Invoke(i, settings.Missions);
         }
         summary.HeapAfterLast = GC.GetTotalMemory(forceFullCollection: true);
+        var store = Host.World.Preferences;
+        summary.Skills = string.Join(", ", new[] { PreferenceKeys.Health, PreferenceKeys.Stealth, PreferenceKeys.Speed, PreferenceKeys.Earn, PreferenceKeys.Ammo }
+            .Select(k => $"{k} {store.GetInt(k)}")) + $"; intel {store.GetInt(PreferenceKeys.Intel)}";
         summary.ErrorLines = Host.World.Log.ErrorCount;
         summary.WarningLines = Host.World.Log.WarningCount;
         return summary;
     }
 
-    private MissionRecord PlayOne(int index, MissionPlayer player, BotSummary summary)
+    private MissionRecord PlayOne(int index, MissionPlayer player, MenuVisit menu, BotSummary summary)
     {
         var world = Host.World;
         int mission = MissionAt(index), seed = SeedAt(index);
@@ -73,10 +77,14 @@ public sealed class BotRun
         float started = world.Time.Time;
         try
         {
-            // What a direct start of a mission does: store its number, then load the mission scene.
+            // The run picks the mission as a direct start of it does, by storing its number; the
+            // player spends its intel in the menu and presses START there.
             world.Preferences.SetInt(PreferenceKeys.Mission, mission);
             world.Random.Reseed(seed);
-            world.Scenes.LoadNow(MissionScene.Name);
+            if (!menu.SpendAndLaunch())
+            {
+                throw new InvalidOperationException("the menu's START never brought the mission up");
+            }
             Host.StepFrames(3);
             started = world.Time.Time;
             outcome = player.Play(settings.LimitSeconds);

@@ -10,6 +10,9 @@ public sealed class BotSummary
     /// <summary>Exceptions that escaped a frame or the bot itself, one line each.</summary>
     public List<string> Crashes { get; } = new();
     public int ErrorLines { get; set; }
+
+    /// <summary>The skill levels bought by the end, and the intel left.</summary>
+    public string Skills { get; set; } = "";
     public int WarningLines { get; set; }
 
     /// <summary>Managed heap after a full collection, after the first and after the last mission.</summary>
@@ -32,6 +35,7 @@ public sealed class BotSummary
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"missions {Missions.Count}, won {Won}, crashes {Crashes.Count}, error lines {ErrorLines}, warning lines {WarningLines}"));
+        output.WriteLine($"skills at the end: {Skills}");
         if (HeapAfterFirst > 0)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -38,15 +38,20 @@ public sealed class MissionPlayer
     private readonly List<Explosive> sites = new();
     private readonly List<ObjectButton> steps = new();
     private readonly List<UIButton> pointers = new();
+    private readonly WatchedGround watched;
 
     public MissionPlayer(BotFinger finger)
     {
         this.finger = finger;
         world = finger.Host.World;
+        watched = new WatchedGround(world);
     }
 
     /// <summary>Revives a fallen operative this many times (a spare or a video) before giving up.</summary>
     public int RevivesAllowed { get; init; }
+
+    /// <summary>Pauses and restarts thrown in between decisions, for the soak run.</summary>
+    public SoakDisturbance? Disturbance { get; init; }
 
     /// <summary>Revives used in the last mission.</summary>
     public int RevivesUsed { get; private set; }
@@ -79,7 +84,10 @@ public sealed class MissionPlayer
                 Host.StepSeconds(ThinkSeconds);
                 continue;
             }
-            Think(operative);
+            if (Disturbance?.MaybeDisturb() != true)
+            {
+                Think(operative);
+            }
         }
         return MissionOutcome.TimedOut;
     }
@@ -125,6 +133,7 @@ public sealed class MissionPlayer
         var at = operative.Transform.Position;
         world.FindObjectsOfType(soldiers);
         soldiers.RemoveAll(s => !s.isAlive);
+        watched.Refresh();
         GoInvisibleIfHunted(operative, at);
         if (EnemySpawner.IsStandingTutorial)
         {
@@ -136,10 +145,16 @@ public sealed class MissionPlayer
         {
             return;
         }
-        var target = soldiers.MinBy(s => Vector3.DistanceSquared(s.Transform.Position, at));
-        if (target == null)
+        if (soldiers.Count == 0)
         {
             Host.StepSeconds(ThinkSeconds * 3f);
+            return;
+        }
+        // The knife needs a soldier it can walk up to; the rifle one it can walk into sight of.
+        var target = soldiers.Where(s => CanWalkUpTo(at, s.Transform.Position)).MinBy(s => Vector3.DistanceSquared(s.Transform.Position, at));
+        if (target == null)
+        {
+            TakeCover(at);
             return;
         }
         Fight(operative, at, target);
@@ -152,7 +167,7 @@ public sealed class MissionPlayer
         {
             return;
         }
-        bool hunted = soldiers.Exists(s => s._state is AI_State._Seek or AI_State._Assault or AI_State._Fire or AI_State._Aim
+        bool hunted = watched.Watched(at) || soldiers.Exists(s => s._state is AI_State._Seek or AI_State._Assault or AI_State._Fire or AI_State._Aim
             && Vector3.Distance(s.Transform.Position, at) < HuntedWithin);
         if (hunted)
         {
@@ -282,19 +297,33 @@ public sealed class MissionPlayer
 
     /// <summary>
     /// With the rifle: close in along the ways, and once the soldier stands in the open within
-    /// reach, turn to it and stand still so the aim cone takes aim. With the knife: run it down.
+    /// reach, turn to it and stand still so the aim cone takes aim. With the knife: see below.
     /// </summary>
     private void Fight(PlayerNavMesh operative, Vector3 at, EnemyController target)
     {
         var to = target.Transform.Position;
-        bool inSight = InSight(at, to);
-        bool rifle = operative.Gun is { ActiveSelf: true };
-        if (rifle && inSight && Vector3.Distance(at, to) <= RifleRange)
+        if (operative.Gun is not { ActiveSelf: true })
         {
+            Stab(operative, at, target);
+            return;
+        }
+        bool inSight = InSight(at, to);
+        if (inSight && Vector3.Distance(at, to) <= RifleRange && !aimFailed)
+        {
+            var cone = world.FindObjectOfType<PlayerFieldOfView>();
+            int bullets = cone?.bullet ?? 0;
             finger.TapWorld(at + Vector3.Normalize(Mathf.Flat(to - at)) * 0.6f);
             Host.StepSeconds(2.5f);
+            // No shot from where it stands (the soldier hugs a wall the cone cannot see past):
+            // close in once before standing again.
+            aimFailed = target.isAlive && cone != null && cone.bullet == bullets;
         }
-        else if (inSight && finger.TapWorld(to + new Vector3(0f, 1f, 0f)))
+        else if (inSight && aimFailed && finger.TapWorld(to + ChestHeight))
+        {
+            aimFailed = false;
+            Host.StepSeconds(ThinkSeconds * 3f);
+        }
+        else if (inSight && finger.TapWorld(to + ChestHeight))
         {
             Host.StepSeconds(ThinkSeconds * 2f);
         }
@@ -304,6 +333,43 @@ public sealed class MissionPlayer
         }
     }
 
+    /// <summary>
+    /// The knife wants the soldier's back: come round behind it while its cone looks elsewhere,
+    /// wait for a sweeping cone to pass, and rush it from close by (or when it comes at the
+    /// operative anyway, or while the operative is invisible).
+    /// </summary>
+    private void Stab(PlayerNavMesh operative, Vector3 at, EnemyController target)
+    {
+        var to = target.Transform.Position;
+        float distance = Vector3.Distance(Mathf.Flat(at), Mathf.Flat(to));
+        bool coming = target._state is AI_State._Seek or AI_State._Assault or AI_State._Fire;
+        if (distance < RushDistance && (operative.StealthCheck || coming || !watched.WatchedBy(at, target)))
+        {
+            if (finger.TapWorld(to + ChestHeight) || finger.TapWorld(to))
+            {
+                Host.StepSeconds(ThinkSeconds);
+                return;
+            }
+        }
+        var forward = Mathf.Flat(target.Transform.Forward);
+        var behind = forward.LengthSquared() > 0.01f ? to - Vector3.Normalize(forward) * 1.2f : to;
+        if (!operative.StealthCheck && !coming && watched.Watched(behind) && waited < MostWaitSeconds)
+        {
+            // Hold back while the cone sweeps past the way in.
+            waited += ThinkSeconds;
+            Host.StepSeconds(ThinkSeconds);
+            return;
+        }
+        waited = 0f;
+        WalkTowards(at, behind);
+    }
+
+    private const float RushDistance = 3f;
+    private const float MostWaitSeconds = 4f;
+    private static readonly Vector3 ChestHeight = new(0f, 1f, 0f);
+    private float waited;
+    private bool aimFailed;
+
     private void WalkTowards(Vector3 at, Vector3 goal)
     {
         if (!finger.TapTowards(at, goal))
@@ -312,6 +378,33 @@ public sealed class MissionPlayer
         }
         Host.StepSeconds(ThinkSeconds * 2f);
     }
+
+    /// <summary>Whether the walkable way from here ends beside the point (and not at the near side of a wall).</summary>
+    private bool CanWalkUpTo(Vector3 from, Vector3 to) =>
+        world.Navigation.CalculatePath(from, to, way) && way.Count > 0 && Vector3.Distance(Mathf.Flat(way[^1]), Mathf.Flat(to)) < 1.2f;
+
+    /// <summary>
+    /// Nobody within reach of the knife: back off out of the cones, away from the nearest soldier, so
+    /// the hunt comes round to the operative's side.
+    /// </summary>
+    private void TakeCover(Vector3 at)
+    {
+        var nearest = soldiers.MinBy(s => Vector3.DistanceSquared(s.Transform.Position, at))!;
+        var away = Mathf.Flat(at - nearest.Transform.Position);
+        away = away.LengthSquared() < 0.01f ? Vector3.UnitX : Vector3.Normalize(away);
+        var side = new Vector3(-away.Z, 0f, away.X) * (coverSide ? 1f : -1f);
+        var goal = at + (away + side) * 4f;
+        if (!world.Navigation.SamplePosition(goal, 3f, out goal) || watched.Watched(goal))
+        {
+            coverSide = !coverSide;
+            Host.StepSeconds(ThinkSeconds);
+            return;
+        }
+        WalkTowards(at, goal);
+    }
+
+    private readonly List<Vector3> way = new(32);
+    private bool coverSide;
 
     private bool Reachable(Vector3 from, Vector3 to) =>
         world.Navigation.SamplePosition(to, 1.5f, out _) && Vector3.Distance(from, to) < 60f;

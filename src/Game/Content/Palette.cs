@@ -57,6 +57,10 @@ public static class Palette
     public static readonly Color UiIntel = Color.FromHex("#7CD992");
     public static readonly Color UiDisabled = Color.FromHex("#6B7280");
 
+    // Buttons, the same in the menu and on the mission's pages: one primary face, one quiet face.
+    public static readonly Color UiButton = Color.FromHex("#2A6F7A");
+    public static readonly Color UiButtonMuted = Color.FromHex("#39414D");
+
     // Light: one warm sun, a cool fill.
     public static readonly Color Sun = Color.FromHex("#FFF1D6");
     public static readonly Color Ambient = Color.FromHex("#8C93A3");

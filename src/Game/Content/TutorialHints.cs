@@ -14,6 +14,9 @@ public sealed class TutorialHints
     /// <summary>The step of a room that has no guided steps.</summary>
     public const int WholeRoom = 0;
 
+    /// <summary>The longest line that fits the narrowest window (600 pixels) at the hint's size.</summary>
+    public const int MaxLength = 48;
+
     /// <summary>The key of the wait after <paramref name="step"/>, before the next step opens.</summary>
     public static int After(int step) => -step;
 
@@ -53,6 +56,9 @@ public sealed class TutorialHints
         }
         return result;
     }
+
+    /// <summary>Every hint's words, for checks over the whole file.</summary>
+    public IEnumerable<string> All => hints.Values;
 
     /// <summary>The hint of a room's step, or null when the room has none for it.</summary>
     public string? For(string room, int step) => hints.TryGetValue((room, step), out var words) ? words : null;

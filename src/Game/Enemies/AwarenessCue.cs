@@ -25,6 +25,10 @@ public sealed class AwarenessCue : Component
     public const float PopSeconds = 0.18f;
     public const float RingSeconds = 1.2f;
 
+    private const string Badge = "\u2022";
+    private const float BadgeScale = 2.4f;
+    private static readonly Color BadgeColour = new(0.06f, 0.07f, 0.09f, 0.8f);
+
     /// <summary>A group of soldiers spotting the operative together is heard as one sting.</summary>
     public const float StingGapSeconds = 3f;
 
@@ -34,6 +38,7 @@ public sealed class AwarenessCue : Component
     private Transform? soldierOf;
     private EnemyController? soldier;
     private TextLabel? mark;
+    private TextLabel? badge;
     private MeshRenderer? ring;
     private AudioSource? sting;
     private string shown = "";
@@ -51,6 +56,9 @@ public sealed class AwarenessCue : Component
     {
         sight = GetComponent<CharacterFieldOfView>();
         var markObject = World.CreateObject(Name + " mark");
+        // A dark disc behind the sign, so it reads over a red cone as well as over the sand.
+        badge = World.CreateObject(Name + " mark badge", markObject.Transform).AddComponent(new TextLabel { Text = Badge, Size = MarkSize * BadgeScale, Color = BadgeColour });
+        badge.Enabled = false;
         mark = markObject.AddComponent(new TextLabel { Size = MarkSize });
         mark.Enabled = false;
         sting = markObject.AddComponent(new AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.Spotted) });
@@ -121,6 +129,8 @@ public sealed class AwarenessCue : Component
         }
         shown = wanted;
         shownSince = now;
+        // The badge goes on first, so it is drawn under the sign.
+        badge!.Enabled = wanted.Length > 0;
         mark!.Enabled = wanted.Length > 0;
         mark.Text = wanted;
     }
@@ -136,6 +146,7 @@ public sealed class AwarenessCue : Component
         // A new mark pops in a little larger, so a change of mind catches the eye.
         float pop = 1f + 0.6f * (1f - Mathf.Clamp01((now - shownSince) / PopSeconds));
         mark.Size = MarkSize * pop;
+        badge!.Size = MarkSize * BadgeScale * pop;
         mark.Transform.Position = new Vector3(at.X, MarkHeight, at.Z);
     }
 

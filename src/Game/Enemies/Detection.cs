@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
@@ -17,7 +16,7 @@ public sealed class Detection : Component
     /// <summary>How far from a soldier's distress call the lights go off.</summary>
     public const float AlarmRadius = 12f;
 
-    private static readonly WaitForSeconds SirenDelay = new(1f);
+    private const float SirenDelay = 1f;
 
     public Color[] color = [new(0.45f, 0.2f, 0.1f), new(1f, 0.12f, 0.08f)];
     public float blinkSpeed = 0.25f;
@@ -29,6 +28,7 @@ public sealed class Detection : Component
     public float alarmTime = 8f;
     public AudioClip[] aud = [];
     public AudioSource? audioSource;
+    private bool sirenDue;
 
     protected override void Awake()
     {
@@ -50,6 +50,10 @@ public sealed class Detection : Component
         float now = Time.Time;
         if (Detected && now <= alarmStart + alarmTime)
         {
+            if (sirenDue && now >= alarmStart + SirenDelay)
+            {
+                StartSiren();
+            }
             if (now > lastTime + blinkSpeed)
             {
                 switchColor = !switchColor;
@@ -59,6 +63,7 @@ public sealed class Detection : Component
             return;
         }
         Detected = false;
+        sirenDue = false;
         Paint(color[0]);
         if (audioSource != null)
         {
@@ -68,11 +73,20 @@ public sealed class Detection : Component
         }
     }
 
-    public IEnumerator Alarm()
+    /// <summary>
+    /// Sets the light off: it blinks from now and its siren loops from a second later. Kept in the
+    /// light's own update rather than a routine, as distress calls set lights off again and again.
+    /// </summary>
+    public void Raise()
     {
         alarmStart = Time.Time;
         Detected = true;
-        yield return SirenDelay;
+        sirenDue = true;
+    }
+
+    private void StartSiren()
+    {
+        sirenDue = false;
         if (audioSource != null && aud.Length > 1)
         {
             audioSource.Clip = aud[1];
@@ -90,7 +104,7 @@ public sealed class Detection : Component
         {
             if (!light.Detected && light.IsActiveAndEnabled && Vector3.Distance(light.Transform.Position, position) <= AlarmRadius)
             {
-                light.StartCoroutine(light.Alarm());
+                light.Raise();
             }
         }
     }

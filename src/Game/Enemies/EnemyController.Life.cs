@@ -235,16 +235,30 @@ public sealed partial class EnemyController
         var rotation = Transform.Rotation;
         if (HasKey && Key != null)
         {
-            Instantiate(Key, new Vector3(anchor.X, 0.4f, anchor.Z), rotation);
+            Instantiate(Key, DropPoint(anchor, 0f, 0f), rotation);
         }
         if (HasBomb && Bomb != null)
         {
-            Instantiate(Bomb, new Vector3(anchor.X + 0.3f, 0.4f, anchor.Z + 0.3f), rotation);
+            Instantiate(Bomb, DropPoint(anchor, 0.3f, 0.3f), rotation);
         }
         if (HasWirecutter && Wirecutter != null)
         {
-            Instantiate(Wirecutter, new Vector3(anchor.X + 0.3f, 0.4f, anchor.Z - 0.3f), rotation);
+            Instantiate(Wirecutter, DropPoint(anchor, 0.3f, -0.3f), rotation);
         }
+    }
+
+    /// <summary>
+    /// Where a dropped item comes to rest: on the walkable ground nearest to where it falls, so a
+    /// body flung against a wall never leaves the key or bomb a mission needs inside the wall.
+    /// </summary>
+    private Vector3 DropPoint(Vector3 anchor, float dx, float dz)
+    {
+        var at = new Vector3(anchor.X + dx, 0f, anchor.Z + dz);
+        if (World.Navigation.SamplePosition(at, 3f, out var ground))
+        {
+            at = ground;
+        }
+        return new Vector3(at.X, 0.4f, at.Z);
     }
 
     // The score label's first child is its canvas; the canvas's first child carries the text.

@@ -59,7 +59,8 @@ public sealed partial class GameController
     public RadioSubtitle? Subtitles;
 
     private readonly List<EnemyController> roster = new();
-    private readonly List<Routine> exchanges = new();
+    /// <summary>The radio's own turns, kept and run again: an exchange every few seconds allocates nothing.</summary>
+    private readonly List<Turn> turns = new();
     private readonly List<Detection> alarmLights = new();
 
     private enum Reply { Acknowledge, Report, Help }
@@ -71,7 +72,7 @@ public sealed partial class GameController
         FindObjectsOfType(roster);
         if (roster.Count > 1 && _situation is _Situation._Idle or _Situation._Start)
         {
-            Exchange(Answer());
+            Run(FreeTurn().Answering());
         }
         else
         {
@@ -79,38 +80,8 @@ public sealed partial class GameController
         }
     }
 
-    public IEnumerator Answer()
-    {
-        if (_situation == _Situation._Start)
-        {
-            var ec = SelectCommander();
-            if (ec == null)
-            {
-                // No one alive to open with: the next call tries again.
-                yield break;
-            }
-            Speak(ec, Clip(Messages, 0));
-            _situation = _Situation._Idle;
-            Exchange(Posetive(ec));
-        }
-        else if (_situation == _Situation._Idle)
-        {
-            var ec = Command();
-            yield return CommandPause;
-            if (ec == null || ec.IsDestroyed)
-            {
-                yield break;
-            }
-            if (_situation == _Situation._Report)
-            {
-                Exchange(Report(ec));
-            }
-            else if (_situation == _Situation._Help)
-            {
-                Exchange(Help(ec));
-            }
-        }
-    }
+    /// <summary>One turn of the conversation: the opening, or a command by the commander's state and the answers to it.</summary>
+    public IEnumerator Answer() => new Turn(this).Answering();
 
     /// <summary>A living enemy drawn at random, or null when every enemy of the scene is dead.</summary>
     public EnemyController? SelectCommander()
@@ -144,11 +115,11 @@ public sealed partial class GameController
         }
     }
 
-    public IEnumerator Posetive(EnemyController ec) => Replies(ec, Reply.Acknowledge);
+    public IEnumerator Posetive(EnemyController ec) => new Turn(this).Replying(ec, Reply.Acknowledge);
 
-    public IEnumerator Report(EnemyController ec) => Replies(ec, Reply.Report);
+    public IEnumerator Report(EnemyController ec) => new Turn(this).Replying(ec, Reply.Report);
 
-    public IEnumerator Help(EnemyController ec) => Replies(ec, Reply.Help);
+    public IEnumerator Help(EnemyController ec) => new Turn(this).Replying(ec, Reply.Help);
 
     /// <summary>
     /// A soldier's distress call on sighting the operative: it cuts the exchange short, the others
@@ -162,48 +133,15 @@ public sealed partial class GameController
             return;
         }
         // Only the radio's own routines: a pending streak bonus or a mission reload must survive a sighting.
-        foreach (var exchange in exchanges)
+        foreach (var turn in turns)
         {
-            StopCoroutine(exchange);
+            StopCoroutine(turn.Routine);
         }
-        exchanges.Clear();
         Speak(ec, Clip(Commands, 1));
         _situation = _Situation._Help;
-        Exchange(Help(ec));
+        Run(FreeTurn().Replying(ec, Reply.Help));
         MayDayTime = now;
         Detection.RaiseNear(World, ec.Transform.Position, alarmLights);
-    }
-
-    /// <summary>
-    /// The answers to one command. The roster is taken once, and corpses are removed a few seconds
-    /// after death, so every entry and the commander are checked again after each wait.
-    /// </summary>
-    private IEnumerator Replies(EnemyController ec, Reply reply)
-    {
-        // Only the first two of the roster are ever asked, so only they are kept.
-        roster.Clear();
-        FindObjectsOfType(roster);
-        int count = Math.Min(Listeners, roster.Count);
-        var first = count > 0 ? roster[0] : null;
-        var second = count > 1 ? roster[1] : null;
-        for (int i = 0; i < count; i++)
-        {
-            yield return AnswerPause;
-            var entry = i == 0 ? first! : second!;
-            if (ec.IsDestroyed || entry.IsDestroyed || entry == ec || entry._type == EnemyController.Type.Neutral || !IsAlive(entry))
-            {
-                continue;
-            }
-            bool near = InRange(entry, ec);
-            Speak(entry, reply switch
-            {
-                Reply.Acknowledge => Acknowledgement(),
-                Reply.Report => Clip(Answers, near ? ReportNear : OutOfRange),
-                _ => Clip(Answers, near ? Random.Range(0, HelpNearCount) : OutOfRange),
-            });
-        }
-        yield return ExchangeEnd;
-        _situation = _Situation._Idle;
     }
 
     private AudioClip? Acknowledgement() => Clip(Answers, Random.Range(2, 4));
@@ -216,11 +154,25 @@ public sealed partial class GameController
 
     private static AudioClip? Clip(AudioClip[] clips, int index) => index < clips.Length ? clips[index] : null;
 
-    private void Exchange(IEnumerator routine)
+    /// <summary>A turn whose routine is done, to be set up and run; a new one only when every turn so far is busy.</summary>
+    private Turn FreeTurn()
     {
-        exchanges.RemoveAll(r => r.IsDone);
-        exchanges.Add(StartCoroutine(routine));
+        foreach (var turn in turns)
+        {
+            // A turn without a routine yet is the one being started: its first step runs before the routine is handed back.
+            if (turn.Routine is { IsDone: true })
+            {
+                return turn;
+            }
+        }
+        var added = new Turn(this);
+        turns.Add(added);
+        return added;
     }
+
+    /// <summary>Runs one of the radio's own turns, on its routine of last time if it had one.</summary>
+    private void Run(Turn turn) =>
+        turn.Routine = turn.Routine is { } finished ? RestartCoroutine(finished, turn) : StartCoroutine(turn);
 
     /// <summary>The enemy keys its radio: the speaker's "talk" gesture, the clip on its voice, the words on the HUD.</summary>
     private void Speak(EnemyController ec, AudioClip? clip)
@@ -245,6 +197,8 @@ public sealed partial class GameController
         }
         Subtitles?.Show(CallSign(ec._type), clip);
     }
+
+    private static readonly string[] CallSigns = Enum.GetValues<EnemyController.Type>().Select(CallSign).Distinct().ToArray();
 
     /// <summary>How the subtitles name a speaker: by the soldier's kind, which its weapon class tells.</summary>
     public static string CallSign(EnemyController.Type type) => type switch

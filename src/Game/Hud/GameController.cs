@@ -47,6 +47,7 @@ public sealed partial class GameController : Component
         Time.TimeScale = 1f;
         UpdateNavMesh();
         InvokeRepeating(ConversationCall, ConversationDelay, ConversationPeriod);
+        Subtitles?.Prepare(CallSigns);
         InitSetting();
         PlayMusic();
     }

@@ -39,7 +39,7 @@ public static class HudBuilder
             var weaponsPointer = Pointer(c, "WeaponsPointer", UIButton.Weapon, new Vector2(-270f, -130f));
             var stealthPointer = Pointer(c, "StealthPointer", UIButton.Stealth, new Vector2(-240f, -350f));
             var message = Label(c, "Message", "", 72f, Center, new Vector2(0f, -300f), new Vector2(960f, 160f));
-            var hint = Element(c, "Hint", BottomCenter, new Vector2(0f, -460f), new Vector2(1000f, 80f));
+            var hint = Element(c, "Hint", BottomCenter, new Vector2(0f, -460f), new Vector2(1060f, 80f));
             Fill(hint, Content.Palette.UiPanel).Enabled = false;
             // Its own draws for the typing pace, so a hint never shifts the mission's random stream.
             Label(Stretch(hint.Transform, "Text"), "", 42f).GameObject.AddComponent(new TextAnimation { OwnRandom = new GameRandom(HintSeed), Enabled = false });

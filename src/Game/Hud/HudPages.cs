@@ -95,7 +95,7 @@ public static class HudPages
             var row = SettingRow(p, rows[i].Key, i);
             Label(Element(row.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(560f, 100f)), rows[i].Caption, 44f, TextAnchor.MiddleLeft);
             // The check inside the box goes when the channel is off, so the stored choice shows.
-            toggles[rows[i].Key] = UiBuilder.Toggle(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(84f, 84f), true, HudStyle.Muted, HudStyle.Accent);
+            toggles[rows[i].Key] = UiBuilder.Toggle(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(84f, 84f), true, HudStyle.Muted, HudStyle.Check);
         }
         var scale = Button(p, PreferenceKeys.TextScale, DisplayOptions.ScaleCaption(100), Center, RowPosition(rows.Length), new Vector2(760f, 106f), HudStyle.Muted);
         var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 560f), new Vector2(420f, 120f), HudStyle.Muted);

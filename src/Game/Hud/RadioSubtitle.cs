@@ -38,6 +38,21 @@ public sealed class RadioSubtitle : Component
     /// <summary>Real time at which the newest line came in.</summary>
     public float LastShownAt { get; private set; } = float.NegativeInfinity;
 
+    /// <summary>
+    /// Puts together every line each of <paramref name="speakers"/> can say, so that no line is first
+    /// put together in the middle of a mission.
+    /// </summary>
+    public void Prepare(IEnumerable<string> speakers)
+    {
+        foreach (var who in speakers)
+        {
+            foreach (var (clip, words) in Words)
+            {
+                written.TryAdd((who, clip), Line(who, words));
+            }
+        }
+    }
+
     /// <summary>Writes out a clip that <paramref name="who"/> speaks; a clip without words shows nothing.</summary>
     public void Show(string who, AudioClip clip)
     {
@@ -54,7 +69,7 @@ public sealed class RadioSubtitle : Component
         if (!written.TryGetValue((who, clip.Name), out var line))
         {
             // A mission hears the same few lines again and again: each is put together once.
-            line = who + ": " + words;
+            line = Line(who, words);
             written[(who, clip.Name)] = line;
         }
         lines[1] = line;
@@ -62,6 +77,8 @@ public sealed class RadioSubtitle : Component
         until[1] = now + MathF.Max(Shortest, clip.Length + Linger);
         Refresh();
     }
+
+    private static string Line(string who, string words) => who + ": " + words;
 
     protected override void Update() => Refresh();
 

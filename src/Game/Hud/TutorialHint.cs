@@ -161,10 +161,9 @@ public sealed class TutorialHint : Component
         }
         var screen = eye.WorldToScreenPoint(anchor.Position + new Vector3(0f, anchorHeight, 0f));
         float scale = canvas.ScaleFactor;
-        float half = rect.SizeDelta.X * 0.5f;
-        float width = Input.ScreenWidth / scale;
-        // The line keeps whole on screen even when its marker is near an edge.
-        float x = width > 2f * half ? Math.Clamp(screen.X / scale, half, width - half) : width * 0.5f;
+        // Across the middle of the screen at the marker's height: the line is as wide as the narrowest
+        // window allows, so following the marker sideways would only push it off an edge.
+        float x = Input.ScreenWidth / scale * 0.5f;
         // Below the counters and the health bar, whatever the camera shows under them.
         var wanted = new Vector2(x, MathF.Max(TopClear, screen.Y / scale - Lift));
         if (Vector2.DistanceSquared(wanted, rect.AnchoredPosition) > 0.25f)

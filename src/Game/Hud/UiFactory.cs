@@ -45,11 +45,12 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A full-screen dimmed page that starts hidden.</summary>
+    /// <summary>A full-screen dimmed page that starts hidden and comes in with a short rise each time it opens.</summary>
     public static GameObject Page(Transform parent, string name)
     {
         var page = Stretch(parent, name);
         Fill(page, new Color(0.02f, 0.03f, 0.05f, 0.82f), catchesPointer: true);
+        page.AddComponent(new PageTransition());
         page.SetActive(false);
         return page;
     }

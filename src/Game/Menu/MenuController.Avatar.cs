@@ -36,8 +36,6 @@ public sealed partial class MenuController
         Pose(Boy, BoyAvatar);
     }
 
-    public void BackFromAvatar() => StartCoroutine(BackFromAvatarToMain());
-
     public IEnumerator BackFromAvatarToMain()
     {
         yield return new WaitForSeconds(0.45f);

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Navigation;
+using Game.Common;
 using Game.Enemies;
 using Game.Progress;
 
@@ -26,6 +27,16 @@ public sealed partial class EnemySpawner
     public List<int> RandomStartPoint = new();
     public int rand;
 
+    /// <summary>
+    /// How far, in the ground plane, a normal mission's enemies start from every player start while the
+    /// compound has points to spare: beyond the longest sight of a soldier or sergeant (11 units), so the
+    /// operative is not shot at before the player has tapped anything.
+    /// </summary>
+    public const float SafeStartDistance = 12f;
+
+    /// <summary>Start points within <see cref="SafeStartDistance"/> of a player start; empty in the tutorials, whose rooms place every enemy.</summary>
+    private readonly HashSet<int> nearPlayerStart = new();
+
     public void InitNormal()
     {
         int mission = GlobalVar.MissionNumber;
@@ -38,6 +49,7 @@ public sealed partial class EnemySpawner
         int baseCount = Random.Range(1, digits);
         (SergentAmount, SoldierAmount) = Population(mission, baseCount, maxEnemy, maxDifficulty);
         FitToStartPoints();
+        FindStartPointsNearPlayerStarts();
         all = SergentAmount + SoldierAmount;
         for (int i = 0; i < all; i++)
         {
@@ -100,13 +112,33 @@ public sealed partial class EnemySpawner
         {
             return;
         }
+        bool farLeft = RandomStartPoint.Count(i => !nearPlayerStart.Contains(i)) < EnemyStartPoints.Count - nearPlayerStart.Count;
         int index;
         do
         {
             index = Random.Range(0, EnemyStartPoints.Count);
         }
-        while (RandomStartPoint.Contains(index));
+        while (RandomStartPoint.Contains(index) || (farLeft && nearPlayerStart.Contains(index)));
         RandomStartPoint.Add(index);
+    }
+
+    private void FindStartPointsNearPlayerStarts()
+    {
+        nearPlayerStart.Clear();
+        var players = World.FindGameObjectsWithTag(Tags.PlayerStartPoint);
+        for (int i = 0; i < EnemyStartPoints.Count; i++)
+        {
+            var e = EnemyStartPoints[i].Transform.Position;
+            foreach (var p in players)
+            {
+                var d = p.Transform.Position - e;
+                if (d.X * d.X + d.Z * d.Z < SafeStartDistance * SafeStartDistance)
+                {
+                    nearPlayerStart.Add(i);
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>Takes one reserved start point at random into <see cref="rand"/>; false when none is left.</summary>

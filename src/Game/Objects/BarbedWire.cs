@@ -5,6 +5,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Common;
 using Game.Content.Props;
 using Game.Player;
 
@@ -136,12 +137,5 @@ public sealed class BarbedWire : Component
         }
     }
 
-    private void Play(int index)
-    {
-        if (aud != null && index < _clip.Length)
-        {
-            aud.Clip = _clip[index];
-            aud.Play();
-        }
-    }
+    private void Play(int index) => aud.PlayClip(_clip, index);
 }

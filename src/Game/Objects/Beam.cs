@@ -41,10 +41,8 @@ public sealed class Beam : Component
         }
         alarmStart = Time.Time;
         // While an alarm runs a new entry only prolongs it.
-        if (audioSource.Clip == null && aud.Length > 0)
+        if (audioSource.Clip == null && audioSource.PlayClip(aud, 0))
         {
-            audioSource.Clip = aud[0];
-            audioSource.Play();
             StartCoroutine(Alarm());
         }
     }
@@ -54,13 +52,11 @@ public sealed class Beam : Component
         alarmStart = Time.Time;
         Detected = true;
         yield return TripLength;
-        if (audioSource == null || aud.Length < 2)
+        if (audioSource != null && aud.Length >= 2)
         {
-            yield break;
+            audioSource.Loop = true;
+            audioSource.PlayClip(aud, 1);
         }
-        audioSource.Clip = aud[1];
-        audioSource.Loop = true;
-        audioSource.Play();
     }
 
     protected override void Update()

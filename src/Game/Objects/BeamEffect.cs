@@ -103,11 +103,7 @@ public sealed class BeamEffect : Component
         {
             operative.GetHit(laser.damageRate);
             ShowAt(rayImpact, end);
-            if (laser.aud != null && laser.a_clip.Length > 1)
-            {
-                laser.aud.Clip = laser.a_clip[1];
-                laser.aud.Play();
-            }
+            laser.aud.PlayClip(laser.a_clip, 1);
         }
         else
         {

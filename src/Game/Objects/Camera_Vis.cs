@@ -150,13 +150,11 @@ public sealed class Camera_Vis : Component, IRayFanHandler
             yield break;
         }
         audioSource.Loop = false;
-        audioSource.Clip = aud[0];
-        audioSource.Play();
+        audioSource.PlayClip(aud, 0);
         yield return OnsetLength;
         // The siren goes on until the fan stops it, however long the camera keeps the operative in view.
-        audioSource.Clip = aud[1];
         audioSource.Loop = true;
-        audioSource.Play();
+        audioSource.PlayClip(aud, 1);
     }
 
     /// <summary>The camera's alert: soldiers near where it saw the operative, or near the mount itself.</summary>

@@ -117,7 +117,11 @@ public static class DevicePrefabs
         root.AddComponent(new AudioSource { PlayOnAwake = false });
         root.AddComponent(new Animator { Controller = PropAnimators.Fence });
         // The cut fence falls flat over a second before it goes.
-        root.AddComponent(new OpenMotion { Parameter = PropAnimators.FenceOpen, Part = root.Transform, OpenEuler = new Vector3(-85f, 0f, 0f), Seconds = 1f });
+        root.AddComponent(new OpenMotion { Parameter = PropAnimators.FenceOpen, Part = root.Transform, OpenEuler = new Vector3(-85f, 0f, 0f), Seconds = PropAnimators.FenceFallSeconds });
+        var landing = root.World.CreateObject("LandingSound", root.Transform);
+        var landingAudio = landing.AddComponent(new AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.FenceLanding) });
+        GameMixer.Route(landingAudio, GameMixer.Item);
+        landing.AddComponent(new ItemSound());
         var loading = WorldBar.Build(root, "Loading", 1.7f, Palette.UiAccent, "3");
         root.AddComponent(new BarbedWire
         {

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Common;
 using Game.Content.Props;
 using Game.Mission;
 using Game.Player;
@@ -202,12 +203,5 @@ public sealed class Explosive : Component
         Message?.SetActive(true);
     }
 
-    private void Play(int index)
-    {
-        if (aud != null && index < Type_Beep.Count)
-        {
-            aud.Clip = Type_Beep[index];
-            aud.Play();
-        }
-    }
+    private void Play(int index) => aud.PlayClip(Type_Beep, index);
 }

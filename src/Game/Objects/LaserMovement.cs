@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Game.Common;
 using Game.Enemies;
 
 namespace Game.Objects;
@@ -73,11 +74,7 @@ public sealed class LaserMovement : Component
     /// <summary>The tripwire's alarm: a sound, and soldiers within twice their cone's radius of the operative pursue.</summary>
     public void Recall()
     {
-        if (aud != null && a_clip.Length > 0)
-        {
-            aud.Clip = a_clip[0];
-            aud.Play();
-        }
+        aud.PlayClip(a_clip, 0);
         if (EnemyAlerts.TryOperative(World, out var operative))
         {
             EnemyAlerts.FromDevice(World, operative, operative, TripwireRadiusFactor);

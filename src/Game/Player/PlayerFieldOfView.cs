@@ -53,6 +53,7 @@ public sealed class PlayerFieldOfView : Component, IRayFanHandler
     private Animator? anim;
     private KnifeController? knifeHand;
     private PlayerFire? rifle;
+    private MeshRenderer? cone;
 
     protected override void Start() => StartCoroutine(StartUp());
 
@@ -62,9 +63,10 @@ public sealed class PlayerFieldOfView : Component, IRayFanHandler
         bullet = World.Preferences.GetInt(PreferenceKeys.Ammo) + 2;
         ShowBullets();
         mesh = fan.Mesh;
-        if (GetComponent<MeshRenderer>() is { } renderer)
+        cone = GetComponent<MeshRenderer>();
+        if (cone != null)
         {
-            renderer.Mesh = mesh;
+            cone.Mesh = mesh;
         }
         yield return FindOperativeDelay;
         var operative = FindObjectOfType<PlayerNavMesh>();
@@ -82,11 +84,17 @@ public sealed class PlayerFieldOfView : Component, IRayFanHandler
 
     protected override void Update()
     {
-        if (playerPos == null || playerPos.GameObject.IsDestroyed || ragdoll is not { IsAlive: true })
+        bool aiming = playerPos is { GameObject.IsDestroyed: false } && ragdoll is { IsAlive: true };
+        // The last fan cast would otherwise stay drawn over a fallen operative, until a revive.
+        if (cone != null)
+        {
+            cone.Enabled = aiming;
+        }
+        if (!aiming)
         {
             return;
         }
-        origin = playerPos.Position + new Vector3(0f, ApexHeight, 0f);
+        origin = playerPos!.Position + new Vector3(0f, ApexHeight, 0f);
         SetAimDirection();
         fan.Cast(Physics, origin, startingAngle, fov, DegreesPerRay, viewDistance, ~finalLayer, this);
     }

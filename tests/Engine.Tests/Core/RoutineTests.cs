@@ -142,4 +142,35 @@ public sealed class RoutineTests
 
         Assert.Equal(["inner", "outer"], r.Seen);
     }
+
+    private static IEnumerator RestartNextFrame(Runner r, Routine finished)
+    {
+        yield return null;
+        r.RestartCoroutine(finished, Ticks(r));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finished_routine_restarted_on_its_handle_runs_its_new_body_once_a_frame(bool inTheStepItFinished)
+    {
+        var r = NewRunner();
+        var handle = r.StartCoroutine(WaitThenMark(r, new WaitForSeconds(0f), "first"));
+        if (inTheStepItFinished)
+        {
+            // Restarted by a routine stepped after it in the same frame, while the scheduler still lists the finished one.
+            r.StartCoroutine(RestartNextFrame(r, handle));
+            host.StepFrame();
+        }
+        else
+        {
+            host.StepFrames(2);
+            Assert.Same(handle, r.RestartCoroutine(handle, Ticks(r)));
+        }
+        host.StepFrames(2);
+
+        Assert.Equal(["first", "tick 0", "tick 1", "tick 2"], r.Seen);
+        Assert.False(handle.IsDone);
+        Assert.Throws<InvalidOperationException>(() => r.RestartCoroutine(handle, Ticks(r)));
+    }
 }

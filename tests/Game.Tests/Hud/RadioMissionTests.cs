@@ -34,13 +34,17 @@ public sealed class RadioMissionTests
     [Fact]
     public void The_radio_turns_every_12_seconds_and_a_sighting_cuts_in_with_a_distress_call_that_the_others_answer()
     {
-        // A quiet compound: nobody comes across the operative for the first minute.
-        var host = MissionStart.Start(12);
+        // A quiet compound: nobody sees the operative for the first 40 s. The soldiers walk the whole
+        // compound, so their eyes are kept shut for it rather than trusting to chance.
+        var host = MissionStart.Start(12, seed: 1);
         var controller = host.Find<GameController>();
         var words = host.Find<RadioSubtitle>().Words;
         string report = words["command-0"], mayday = words["command-1"], allQuiet = words["answer-7"];
 
+        var eyes = host.All<CharacterFieldOfView>().FindAll(c => c.OpositeTag == CharacterFieldOfView.Tag.Player);
+        eyes.ForEach(c => c.Enabled = false);
         var quiet = Listen(host, 40.5f);
+        eyes.ForEach(c => c.Enabled = true);
         Assert.StartsWith(words["message-0"], quiet[0].Text.Split(": ")[1]);
         Assert.Equal(3f, quiet[0].At, 0.05f);
         var commands = quiet.Where(l => l.Text.EndsWith(report)).Select(l => l.At).ToList();

@@ -101,4 +101,10 @@ public sealed class TutorialHintTests
         Assert.StartsWith("hints.txt:", error.Message);
         Assert.Contains(message, error.Message);
     }
+
+    [Fact]
+    public void Every_shipped_hint_fits_one_line_of_the_narrowest_window()
+    {
+        Assert.All(TutorialHints.Shipped.All, words => Assert.True(words.Length <= TutorialHints.MaxLength, $"\"{words}\" is {words.Length} characters"));
+    }
 }

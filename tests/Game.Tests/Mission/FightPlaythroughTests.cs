@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Navigation;
 using Engine.Ragdoll;
 using Game.Autoplay;
 using Game.Enemies;
@@ -39,9 +41,15 @@ public sealed class FightPlaythroughTests
     [Fact]
     public void Stealth_tapped_at_the_start_hides_the_operative_from_the_soldier_beside_it_until_the_budget_runs_out()
     {
-        // Mission 12, seed 5: a soldier stands a few units from the start, looking the operative's way.
         var play = new Playthrough(12, seed: 5);
         var operative = play.Host.Find<PlayerNavMesh>();
+        // Soldiers start out of sight of the operative, so one is put a few units off, standing and looking its way.
+        var start = operative.Transform.Position;
+        var soldier = play.Host.All<EnemyController>().MinBy(e => Vector3.Distance(e.Transform.Position, start))!;
+        var beside = start + new Vector3(0f, 0f, 4f);
+        soldier.GetComponent<NavMeshAgent>()!.Warp(beside);
+        soldier.Transform.Rotation = EulerMath.LookRotation(start - beside, Vector3.UnitY);
+        soldier._state = EnemyController.AI_State._StandSeek;
 
         play.TapElement(play.HudButton("Stealth"));
         Assert.True(operative.StealthCheck);
@@ -67,6 +75,8 @@ public sealed class FightPlaythroughTests
         var operative = play.Host.Find<PlayerNavMesh>();
         var ragdoll = operative.Transform.GetChild(1).GameObject.GetComponent<RagdollController>()!;
         play.Host.StepSeconds(1.5f);
+        // One hit from falling: the knife must not clear the compound first, wherever its soldiers stand.
+        operative.Health = 2;
 
         // Run at the soldiers with the knife and no cover until they bring the operative down.
         float giveUp = play.Host.World.Time.UnscaledTime + 90f;
@@ -80,6 +90,8 @@ public sealed class FightPlaythroughTests
             {
                 play.Host.Tap(play.ScreenPointOf(chest));
             }
+            // At least one frame each time round, or a look-around frame with nobody on screen would repeat for ever.
+            play.Host.StepFrame();
             play.Host.RunUntil(() => !ragdoll.IsAlive || play.Host.World.Time.FrameCount % 30 == 0, 1f, "the next look around");
         }
         float died = play.Host.World.Time.UnscaledTime;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Audio;
 using Game.Content;
 using Game.Content.Props;
+using Game.Content.Sounds;
 using Game.Objects;
 
 namespace Game.Tests.Objects;
@@ -11,12 +13,12 @@ public sealed class BarbedWireTests
     private static readonly Vector3 Beside = new(6.5f, 0f, 8.8f);
     private static readonly Vector3 Away = new(6.5f, 0f, 5f);
 
-    private static (DeviceRoom Room, BarbedWire Wire) Room(int cutters)
+    private static (DeviceRoom Room, BarbedWire Wire) Room(int cutters, float yaw = 0f)
     {
         var room = new DeviceRoom(41);
         room.PutOperative(Away);
         room.Operative.wirecuttercount = cutters;
-        var wire = room.Place<BarbedWire>(ContentNames.BarbedWire, Fence);
+        var wire = room.Place<BarbedWire>(ContentNames.BarbedWire, Fence, yaw);
         room.Host.StepSeconds(1.2f);
         return (room, wire);
     }
@@ -80,5 +82,59 @@ public sealed class BarbedWireTests
         room.PutOperative(Away);
         room.Host.StepSeconds(0.6f);
         Assert.False(wire.message.GameObject.ActiveSelf);
+    }
+
+    /// <summary>However the fence is turned, its cutting bar lies flat, growing left to right on screen.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void A_cutting_bar_over_a_turned_fence_reads_left_to_right_facing_the_camera(float yaw)
+    {
+        var (room, wire) = Room(cutters: 1, yaw);
+        room.PutOperative(Beside);
+        room.Host.RunUntil(() => wire.isOpening, 1f, "the cutting");
+        room.Host.StepSeconds(0.5f);
+
+        var bar = wire.Loading!.Transform;
+        var fill = bar.GetChild(2);
+        Assert.True(Vector3.Distance(Vector3.UnitX, fill.Right) < 1e-3f, $"the fill runs along {fill.Right}");
+        Assert.True(Vector3.Distance(Vector3.UnitY, -fill.Forward) < 1e-3f, $"the fill faces {-fill.Forward}");
+        // Partly cut, the fill's centre sits left of the bar's: it has shrunk toward the left end.
+        Assert.True(wire.Loading.FillAmount < 1f);
+        Assert.True(fill.Position.X < bar.Position.X - 0.05f, $"fill at {fill.Position.X}, bar at {bar.Position.X}");
+    }
+
+    [Fact]
+    public void A_cut_fence_thumps_as_it_lands_a_second_after_it_opens_on_the_item_bus()
+    {
+        var (room, wire) = Room(cutters: 1);
+        var landing = wire.GetComponentInChildren<ItemSound>()!.GetComponent<AudioSource>()!;
+        room.PutOperative(Beside);
+        room.Host.RunUntil(() => wire.IsOpened, 4f, "the fence opening");
+        float opened = room.World.Time.Time;
+        Assert.False(landing.IsPlaying);
+
+        room.Host.RunUntil(() => landing.IsPlaying, 1.5f, "the landing thump");
+
+        Assert.InRange(room.World.Time.Time - opened, 0.95f, 1.1f);
+        Assert.Same(SoundBank.Get(SoundBank.FenceLanding), landing.Clip);
+        Assert.Same(room.World.Audio.Mixer.FindGroup(GameMixer.Item), landing.OutputGroup);
+    }
+
+    [Fact]
+    public void Playing_an_item_sound_again_starts_it_from_the_beginning()
+    {
+        var (room, wire) = Room(cutters: 0);
+        var sound = wire.GetComponentInChildren<ItemSound>()!;
+        sound.SoundPlay();
+        room.Host.StepSeconds(0.2f);
+        Assert.True(sound.aud!.Time > 0.15f);
+
+        sound.SoundPlay();
+
+        Assert.True(sound.aud.IsPlaying);
+        Assert.Equal(0f, sound.aud.Time);
     }
 }

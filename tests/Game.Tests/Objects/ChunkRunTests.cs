@@ -8,9 +8,47 @@ using Game.Progress;
 
 namespace Game.Tests.Objects;
 
-/// <summary>Objective chunks played by taps alone: a bomb taken from a fallen soldier, a prison opened with a key.</summary>
+/// <summary>
+/// Chunks played by taps alone: every soldier brought down where it stands or walks, a bomb taken
+/// from a fallen soldier, a prison opened with a key.
+/// </summary>
 public sealed class ChunkRunTests
 {
+    /// <summary>The chunks whose posts stood behind doorways too narrow to walk, and the biggest officer wave.</summary>
+    [Theory]
+    [InlineData("courtyard")]
+    [InlineData("maze")]
+    [InlineData("barracks-row")]
+    [InlineData("fuel-depot")]
+    [InlineData("outpost")]
+    public void A_chunk_is_won_by_walking_to_every_soldier_and_bringing_it_down(string chunk)
+    {
+        var host = ChunkMission.Start(chunk);
+        host.StepSeconds(1.5f);
+        var operative = host.Operative();
+        var spawner = host.Find<EnemySpawner>();
+
+        // Officers' buildings send their soldiers out in waves: keep going while anyone stands.
+        float giveUp = host.World.Time.UnscaledTime + 240f;
+        while (!spawner.CompletePanel!.ActiveSelf)
+        {
+            Assert.True(host.World.Time.UnscaledTime < giveUp, $"{chunk} was not won in time; {spawner.alive} of {spawner.all} soldiers down");
+            var standing = host.All<EnemyController>().FindAll(e => e.isAlive);
+            var at = operative.Transform.Position;
+            if (standing.Count > 0)
+            {
+                host.Kill(standing.MinBy(e => Taps.Flat(e.Transform.Position - at))!);
+            }
+            else
+            {
+                host.StepSeconds(0.5f);
+            }
+        }
+
+        Assert.True(operative.Health > 0);
+        Assert.Equal(21, host.World.Preferences.GetInt(PreferenceKeys.Mission));
+    }
+
     [Theory]
     [InlineData("bunker")]
     [InlineData("fuel-dump")]
@@ -32,11 +70,10 @@ public sealed class ChunkRunTests
         {
             host.Kill(soldier);
         }
-        host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
+        host.RunUntilWon(spawner, 21);
 
         Assert.True(operative.Health > 0);
         Assert.Equal("1/1", spawner.SiteCount.Value);
-        Assert.Equal(21, host.World.Preferences.GetInt(PreferenceKeys.Mission));
     }
 
     [Fact]
@@ -60,7 +97,6 @@ public sealed class ChunkRunTests
 
         Assert.Equal("1/1", spawner.HostageCount!.Value);
         Assert.True(host.World.Preferences.GetInt(PreferenceKeys.Intel) >= intel + HostageController.RescueReward);
-        host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
-        Assert.Equal(21, host.World.Preferences.GetInt(PreferenceKeys.Mission));
+        host.RunUntilWon(spawner, 21);
     }
 }

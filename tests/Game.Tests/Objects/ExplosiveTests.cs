@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Content;
 using Game.Enemies;
+using Game.Hud;
 using Game.Mission;
 using Game.Objects;
 using Game.Player;
@@ -128,6 +130,25 @@ public sealed class ExplosiveTests
 
         room.Host.RunUntil(() => room.Operative.LosePage!.ActiveSelf, 2f, "the lose page");
         Assert.InRange(room.World.Time.UnscaledTime - died, 2.95f, 3.1f);
+    }
+
+    [Fact]
+    public void A_blast_that_kills_the_operative_takes_its_aim_fan_away_until_a_revive()
+    {
+        var (room, site) = Room();
+        var cone = room.Host.Find<PlayerFieldOfView>().GetComponent<MeshRenderer>()!;
+        room.Operative.bombcount = 1;
+        room.PutOperative(site.Transform.Position + Beside);
+        room.Host.RunUntil(() => site.planted, 3f, "the planting");
+        Assert.True(cone.Enabled, "the living operative's aim fan is not drawn");
+
+        room.Host.RunUntil(() => room.Operative.Health <= 0, 4f, "the blast killing the operative");
+        room.Host.StepFrame();
+        Assert.False(cone.Enabled, "the fallen operative's aim fan is still drawn");
+
+        room.Host.Find<GameController>().RevivePlayer();
+        room.Host.StepFrame();
+        Assert.True(cone.Enabled, "the revived operative's aim fan stays hidden");
     }
 
     [Theory]

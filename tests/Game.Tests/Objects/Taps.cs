@@ -4,8 +4,10 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Enemies;
+using Game.Mission;
 using Game.Objects;
 using Game.Player;
+using Game.Progress;
 
 namespace Game.Tests.Objects;
 
@@ -21,6 +23,13 @@ internal static class Taps
 
     /// <summary>The weapon and stealth buttons fill the screen's bottom right corner.</summary>
     private static readonly Vector2 ButtonsCorner = new(440f, 720f);
+
+    /// <summary>Runs until the completion panel shows, then checks that the win stored the mission to play next.</summary>
+    public static void RunUntilWon(this HeadlessHost host, EnemySpawner spawner, int nextMission)
+    {
+        host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
+        Assert.Equal(nextMission, host.World.Preferences.GetInt(PreferenceKeys.Mission));
+    }
 
     public static PlayerNavMesh Operative(this HeadlessHost host) => host.Find<PlayerNavMesh>();
 
@@ -153,6 +162,7 @@ internal static class Taps
             corners = [from, goal];
         }
         var last = from;
+        Vector3? shown = null;
         foreach (var corner in corners)
         {
             for (float k = 1f; k > 0.05f; k -= 0.05f)
@@ -164,12 +174,14 @@ internal static class Taps
                     {
                         return point;
                     }
+                    shown = corner;
                     break;
                 }
             }
             last = corner;
         }
-        return TryScreenPoint(host, last, out _) ? last : throw new InvalidOperationException($"nothing between {from} and {goal} is on screen (goal at {host.World.Rendering.MainCamera!.WorldToScreenPoint(goal)}, operative health {host.Operative().Health})");
+        // A corner just under the top bar, with the way on at once behind it, is still the furthest shown.
+        return shown is { } furthest && furthest != corners[0] ? furthest : throw new InvalidOperationException($"nothing between {from} and {goal} is on screen (goal at {host.World.Rendering.MainCamera!.WorldToScreenPoint(goal)}, operative health {host.Operative().Health})");
     }
 
     private static bool TryScreenPoint(HeadlessHost host, Vector3 point, out Vector2 screen)

@@ -33,11 +33,10 @@ public sealed class TutorialRoomRunTests
         Assert.Equal(Explosive.RunAway, host.ShownText(site.Message));
 
         host.RunFromBlast(site);
-        host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
+        host.RunUntilWon(spawner, 42);
 
         Assert.True(operative.Health > 0);
         Assert.Equal("1/1", spawner.SiteCount.Value);
-        Assert.Equal(42, host.World.Preferences.GetInt(PreferenceKeys.Mission));
     }
 
     [Fact]
@@ -64,7 +63,6 @@ public sealed class TutorialRoomRunTests
 
         Assert.True(Taps.Flat(hostage.Transform.Position - stage) < 0.8f);
         Assert.Equal("1/1", spawner.HostageCount.Value);
-        host.RunUntil(() => spawner.CompletePanel!.ActiveSelf, 8f, "the mission completing");
-        Assert.Equal(32, host.World.Preferences.GetInt(PreferenceKeys.Mission));
+        host.RunUntilWon(spawner, 32);
     }
 }

@@ -12,7 +12,8 @@ namespace Game.Content.Characters;
 /// Builds every character the same way, since the game finds their parts by position:
 /// root → [0] "Behaviours", [1] "Ragdoll" (the ragdoll controller; its child 0 "Puppet" holds the
 /// physical body at child 2), [2] "Model" (animator and rig; child 0 the body skin, child 1 the
-/// gear skin, which on an enemy also marks where carried items drop, child 2 an enemy's "Speaker").
+/// gear skin, which on an enemy also marks where carried items drop, child 2 an enemy's "Speaker"),
+/// [3] "Shadow" (the contact shadow that follows the hip).
 /// </summary>
 public static class CharacterPrefabs
 {
@@ -51,6 +52,7 @@ public static class CharacterPrefabs
         var physical = world.CreateObject("Body", puppet.Transform).Transform;
         RagdollBuilder.Build(ragdoll, rig, physical, enemy ? Tags.Enemy : IsOperative(kind) ? Tags.Player : GameObject.Untagged,
             enemy ? Layers.Enemy : Layers.PlayerBody);
+        ContactShadow.Add(root, rig, look.Scale);
 
         var parts = new CharacterParts(kind, root, behaviours, ragdoll, physical, model, animator, rig, body, gear);
         if (speakerObject != null)

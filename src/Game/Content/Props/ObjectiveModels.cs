@@ -124,6 +124,22 @@ public static class ObjectiveModels
         arrow.AddComponent(new Spin { DegreesPerSecond = 120f, BobHeight = 0.18f });
         Part(arrow, "Head", MeshFactory.ConeMesh(8), new(0f, 0f, 0f), new(0.7f, 0.7f, 0.7f), Palette.Glowing(Palette.ObjectiveHot), new(180f, 0f, 0f));
         Part(arrow, "Shaft", MeshFactory.CylinderMesh(8), new(0f, 0.6f, 0f), new(0.26f, 0.5f, 0.26f), Palette.Glowing(Palette.ObjectiveHot));
+        StepIcon(root);
+    }
+
+    /// <summary>
+    /// A round badge with a downward chevron ("step here") over the arrow, turned toward the camera
+    /// by its <see cref="ObjectButtonAnim"/>, so it tilts as the view moves. Marked on both faces.
+    /// </summary>
+    private static void StepIcon(GameObject root)
+    {
+        var icon = root.World.CreateObject("Icon", root.Transform);
+        icon.Transform.LocalPosition = new(0f, 2.55f, 0f);
+        icon.AddComponent(new ObjectButtonAnim());
+        Part(icon, "Badge", MeshFactory.CylinderMesh(20), Vector3.Zero, new(0.75f, 0.08f, 0.75f), Palette.Glowing(Palette.Objective), new(90f, 0f, 0f));
+        var mark = new Material(Palette.UiText) { Unlit = true };
+        Part(icon, "ChevronL", MeshFactory.Cube, new(-0.09f, 0.03f, 0f), new(0.28f, 0.08f, 0.12f), mark, new(0f, 0f, -40f));
+        Part(icon, "ChevronR", MeshFactory.Cube, new(0.09f, 0.03f, 0f), new(0.28f, 0.08f, 0.12f), mark, new(0f, 0f, 40f));
     }
 
     private static void Point(GameObject root, string name, Vector3 position) =>

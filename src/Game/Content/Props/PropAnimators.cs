@@ -13,8 +13,24 @@ public static class PropAnimators
     public const string FanAlarm = "Alarm";
 
     public static AnimatorController Door { get; } = Holding("PrisonDoor", DoorOpen);
-    public static AnimatorController Fence { get; } = Holding("Fence", FenceOpen);
+    /// <summary>Called by the fence's animation as it hits the ground; an <see cref="ItemSound"/> answers it.</summary>
+    public const string FenceLanded = "SoundPlay";
+
+    /// <summary>How long a cut fence takes to fall flat.</summary>
+    public const float FenceFallSeconds = 1f;
+
+    public static AnimatorController Fence { get; } = Falling();
     public static AnimatorController CameraFan { get; } = Holding("CameraFan", FanAlarm);
+
+    /// <summary>The fence holds still until cut, then falls for <see cref="FenceFallSeconds"/> and calls out as it lands.</summary>
+    private static AnimatorController Falling()
+    {
+        var c = Holding("Fence", FenceOpen);
+        c.AddState("Falling", null, FenceFallSeconds, loop: false);
+        c.AddTransition("Idle", "Falling", 0f).WhenTrue(FenceOpen);
+        c.AddEvent("Falling", 1f, FenceLanded);
+        return c;
+    }
 
     private static AnimatorController Holding(string name, string parameter)
     {

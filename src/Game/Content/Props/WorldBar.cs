@@ -6,9 +6,11 @@ using static Game.Content.Props.PropBuilder;
 namespace Game.Content.Props;
 
 /// <summary>
-/// A progress bar that floats over a device in the compound, lying flat so the camera above reads
-/// it: child 0 is its text label (a countdown), child 1 the dark back, child 2 the fill that grows
-/// from the left. The fill keeps within 0 to 1, as an interface image's does.
+/// A progress bar that floats over a device in the compound: child 0 is its text label (a countdown),
+/// child 1 the dark back, child 2 the fill that grows from the left. It is built upright, face toward
+/// local -z, and its <see cref="LookAt"/> lays it flat facing the camera above, top toward the top of
+/// the screen, however the device under it is turned. The fill keeps within 0 to 1, as an interface
+/// image's does.
 /// </summary>
 public sealed class WorldBar : Component
 {
@@ -40,8 +42,9 @@ public sealed class WorldBar : Component
         var label = world.CreateObject("Label", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
         label.AddComponent(new TextLabel { Text = labelText, Size = 0.45f, Color = Palette.UiText });
-        Part(root, "Back", MeshFactory.Cube, Vector3.Zero, new Vector3(Width + 0.08f, 0.04f, Depth + 0.08f), new Material(Palette.MetalDark) { Unlit = true });
-        Part(root, "Fill", MeshFactory.Cube, new Vector3(0f, 0.03f, 0f), new Vector3(Width, 0.04f, Depth), new Material(colour) { Unlit = true, Emission = colour });
+        Part(root, "Back", MeshFactory.Cube, Vector3.Zero, new Vector3(Width + 0.08f, Depth + 0.08f, 0.04f), new Material(Palette.MetalDark) { Unlit = true });
+        Part(root, "Fill", MeshFactory.Cube, new Vector3(0f, 0f, -0.03f), new Vector3(Width, Depth, 0.04f), new Material(colour) { Unlit = true, Emission = colour });
+        root.AddComponent(new LookAt());
         var bar = root.AddComponent(new WorldBar());
         bar.Show();
         root.SetActive(false);

@@ -29,6 +29,7 @@ public static class SoundBank
     public const string PrisonDoor = "prison-door";
     public const string WireCutting = "wire-cutting";
     public const string WireOpened = "wire-opened";
+    public const string FenceLanding = "fence-landing";
     public const string Click = "click";
     public const string Upgrade = "upgrade";
     public const string MissionComplete = "mission-complete";

@@ -26,6 +26,7 @@ internal static class SoundRecipes
         [SoundBank.PrisonDoor] = PrisonDoor,
         [SoundBank.WireCutting] = () => Layer(Noise(9, 0.5f, 0.5f, 7000f, 1f), 0.5f, 2600f, 2400f, 0.15f, Wave.Square, 2f),
         [SoundBank.WireOpened] = () => Layer(Noise(10, 0.25f, 0.7f, 8000f, 14f), 0.25f, 1200f, 600f, 0.4f, Wave.Triangle, 10f),
+        [SoundBank.FenceLanding] = FenceLanding,
         [SoundBank.Click] = () => Layer(Noise(11, 0.04f, 0.4f, 5000f, 90f), 0.04f, 1500f, 1500f, 0.6f, Wave.Sine, 80f),
         [SoundBank.Upgrade] = () => Arpeggio(0.6f, [0, 4, 7, 12, 16], 0.09f, Wave.Triangle),
         [SoundBank.MissionComplete] = () => Arpeggio(1.4f, [0, 4, 7, 12, 7, 12, 16, 19], 0.14f, Wave.Triangle),
@@ -122,6 +123,15 @@ internal static class SoundRecipes
         var s = new Synth(13);
         Synth.Tone(b, 0f, 0.6f, 300f, 180f, 0.3f, Wave.Saw, 0.05f, 2f);
         s.Burst(b, 0.6f, 0.3f, 1f, 700f, 18f);
+        return Synth.Normalise(b);
+    }
+
+    /// <summary>A dull thump with the wire's rattle over it, short enough to end before the fence is cleared away.</summary>
+    private static float[] FenceLanding()
+    {
+        var b = Synth.Buffer(0.5f);
+        Synth.Tone(b, 0f, 0.35f, 110f, 55f, 0.7f, Wave.Sine, 0.002f, 9f);
+        new Synth(16).Burst(b, 0f, 0.45f, 0.5f, 3200f, 8f);
         return Synth.Normalise(b);
     }
 

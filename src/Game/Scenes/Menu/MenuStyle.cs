@@ -16,8 +16,8 @@ public static class MenuStyle
 
     public static readonly Color Panel = Color.FromHex("#11151BE6");
     public static readonly Color Card = Color.FromHex("#1E232BF2");
-    public static readonly Color Button = Color.FromHex("#2A6F7A");
-    public static readonly Color ButtonMuted = Color.FromHex("#39414D");
+    public static readonly Color Button = Palette.UiButton;
+    public static readonly Color ButtonMuted = Palette.UiButtonMuted;
     public static readonly Color Start = Color.FromHex("#E0A526");
     public static readonly Color Badge = Palette.UiDanger;
     public static readonly Color Track = Color.FromHex("#FFFFFF26");
