@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartUp.Prepare();
         var (output, errors) = DeferredConsole.Open();
         return Run(args, output, errors);
     }

@@ -16,7 +16,6 @@ public sealed class AudioSystem
 
     internal AudioSystem(World world) => this.world = world;
 
-    public IReadOnlyList<AudioSource> Sources => sources;
     public AudioMixer Mixer { get; set; } = new();
     public IAudioBackend Backend { get; set; } = NullAudioBackend.Instance;
 

@@ -62,7 +62,6 @@ public abstract class Component
     /// <summary>Runs <paramref name="routine"/> on a finished routine of this component, reusing its handle instead of allocating one.</summary>
     public Routine RestartCoroutine(Routine finished, IEnumerator routine) => World.Routines.Restart(this, finished, routine);
     public void StopCoroutine(Routine? routine) => World.Routines.Stop(routine);
-    public void StopAllCoroutines() => World.Routines.StopAll(this);
 
     /// <summary>Calls a parameterless method of this component by name after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => World.Invoker.Schedule(this, methodName, delay, -1f);

@@ -36,8 +36,6 @@ public sealed class GameClock
         set => timeScale = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be finite and not negative");
     }
 
-    public bool IsPaused => timeScale == 0f;
-
     /// <summary>Game and real time kept in double, so waits late in a long session stay exact.</summary>
     internal double Now { get; private set; }
     internal double UnscaledNow { get; private set; }

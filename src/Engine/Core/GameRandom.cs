@@ -41,16 +41,6 @@ public sealed class GameRandom
     /// <summary>A float in [0, 1].</summary>
     public float Value => NextUInt() / (float)uint.MaxValue;
 
-    public Vector2 InsideUnitCircle
-    {
-        get
-        {
-            float angle = Range(0f, MathF.Tau);
-            float r = MathF.Sqrt(Value);
-            return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
-        }
-    }
-
     public Vector3 InsideUnitSphere
     {
         get

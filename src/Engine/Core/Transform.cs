@@ -200,8 +200,6 @@ public sealed partial class Transform
     /// <summary>Rotates by Euler angles in local space, as a designer turns an object in place.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerMath.FromEuler(eulerDegrees);
 
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -210,7 +208,6 @@ public sealed partial class Transform
         return Vector3.Transform(world, inverse);
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     public Transform GetChild(int index) => children[index];
@@ -297,14 +294,6 @@ public sealed partial class Transform
         }
         MarkDirty();
         GameObject.RefreshActiveInHierarchy();
-    }
-
-    public void DetachChildren()
-    {
-        while (children.Count > 0)
-        {
-            children[^1].SetParent(null);
-        }
     }
 
     internal void RemoveChildForDestroy(Transform child)

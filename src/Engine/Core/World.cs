@@ -67,8 +67,6 @@ public sealed partial class World
 
     public IReadOnlyList<GameObject> Roots => roots;
 
-    public bool IsBuilding => buildDepth > 0;
-
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var go = new GameObject(this, name);

@@ -42,8 +42,6 @@ public sealed class NavMeshSurface : Component
     /// <summary>Walk over the rectangle between two XZ corners at a fixed height instead of over ground colliders.</summary>
     public void SetArea(Vector2 min, Vector2 max, float height) => area = (min, max, height);
 
-    public void ClearArea() => area = null;
-
     public void BuildNavMesh()
     {
         builder.CellSize = MathF.Max(0.05f, CellSize);

@@ -80,14 +80,15 @@ public sealed partial class EnemySpawner
             : (int)(maxEnemy + baseCount);
         int p60 = Calculate(60, mission);
         int p10 = Calculate(10, mission);
-        int sergeants = (int)MathF.Ceiling(c * p60 / 100f);
-        int soldiers = c * Math.Abs(p60 + p10 - 100) / 100;
+        // Wide arithmetic: the shares grow with the mission number and would wrap round far out.
+        int sergeants = (int)Math.Ceiling(c * (double)p60 / 100);
+        int soldiers = (int)(c * (long)Math.Abs(p60 + p10 - 100) / 100);
         return (sergeants, soldiers);
     }
 
     public int Calculate(int maxpercentage) => Calculate(maxpercentage, GlobalVar.MissionNumber);
 
-    private static int Calculate(int maxpercentage, int mission) => maxpercentage * mission / 500;
+    private static int Calculate(int maxpercentage, int mission) => (int)((long)maxpercentage * mission / 500);
 
     /// <summary>
     /// Every enemy needs a start point of its own; a compound with fewer points than the formula

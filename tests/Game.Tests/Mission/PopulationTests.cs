@@ -17,6 +17,8 @@ public sealed class PopulationTests
     [InlineData(600, 1, 23, 4)]
     [InlineData(720, 1, 27, 0)]
     [InlineData(1000, 1, 38, 12)]
+    [InlineData(35791396, 1, 1331440, 1553315)]
+    [InlineData(2147483647, 1, 79886392, 93200758)]
     public void The_force_and_its_sergeant_share_grow_with_the_mission(int mission, int baseCount, int sergeants, int soldiers)
     {
         Assert.Equal((sergeants, soldiers), EnemySpawner.Population(mission, baseCount, 30f, 500f));
