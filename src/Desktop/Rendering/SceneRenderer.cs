@@ -81,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         batches.Dispose();
         shader.Dispose();
+        groundTints.Dispose();
     }
 
     private static Camera3D ToCamera(EngineCamera camera)
