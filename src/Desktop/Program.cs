@@ -33,6 +33,10 @@ public static class Program
         {
             return PngCheck.Run(options.CheckPng, options.Pixels, output);
         }
+        if (options.FuzzSeconds != null)
+        {
+            return FuzzCommand.Run(options, output);
+        }
         if (options.Bot)
         {
             return BotCommand.Run(options, output);
