@@ -15,13 +15,11 @@ internal static class DisplayProbe
 {
     private const int FirstTcpPort = 6000;
 
-    public static bool CanOpenWindow()
+    public static bool CanOpenWindow() => !OperatingSystem.IsLinux() || CanReach(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Whether the X server a <c>DISPLAY</c> value names answers (Linux).</summary>
+    internal static bool CanReach(string? display)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return true;
-        }
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
             return false;
