@@ -57,6 +57,7 @@ public sealed class SoakWatch(World world, BotSummary summary)
     /// <summary>Called at the end of the run: the heap at the last menu visit against its level at an early one.</summary>
     public void RunEnded()
     {
+        summary.MenuHeap = $"heap in the menu: {earlyHeap / 1e6:0.0} MB at visit {HeapBaselineVisit}, {lastHeap / 1e6:0.0} MB at visit {visits}";
         if (earlyHeap > 0 && lastHeap > earlyHeap * MostHeapGrowth)
         {
             summary.Failures.Add($"the heap in the menu grew from {earlyHeap / 1e6:0.0} MB at visit {HeapBaselineVisit} to {lastHeap / 1e6:0.0} MB at visit {visits} (more than {MostHeapGrowth}x)");
