@@ -10,11 +10,11 @@ internal static class BotCommand
 {
     private const int BarWidth = 40;
 
-    /// <summary>Exit status 0 when the run saw no crash and no error line, 1 otherwise.</summary>
+    /// <summary>Exit status 0 when the run saw no crash, no error line and (soaking) no failed check; 1 otherwise.</summary>
     public static int Run(LaunchOptions options, TextWriter output)
     {
         bool terminal = !Console.IsOutputRedirected && !Console.IsErrorRedirected;
-        var settings = new BotRun.Settings(options.BotMissions, options.Seed ?? 7, options.Mission ?? 1);
+        var settings = new BotRun.Settings(options.BotMissions, options.Seed ?? 7, options.Mission ?? 1, options.Soak);
         var run = new BotRun(settings, output, terminal ? DrawBar : null);
         var summary = run.Run();
         if (terminal)
@@ -22,7 +22,7 @@ internal static class BotCommand
             Console.Error.Write("\r" + new string(' ', BarWidth + 20) + "\r");
         }
         summary.Write(output);
-        return summary.Crashes.Count == 0 && summary.ErrorLines == 0 ? 0 : 1;
+        return summary.Clean ? 0 : 1;
     }
 
     private static void DrawBar(int done, int total)

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Desktop;
 
@@ -15,13 +15,11 @@ internal static class DisplayProbe
 {
     private const int FirstTcpPort = 6000;
 
-    public static bool CanOpenWindow()
+    public static bool CanOpenWindow() => !OperatingSystem.IsLinux() || CanReach(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Whether the X server a <c>DISPLAY</c> value names answers (Linux).</summary>
+    internal static bool CanReach(string? display)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return true;
-        }
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
             return false;
@@ -32,22 +30,65 @@ internal static class DisplayProbe
         }
         // The ways the X library itself tries a local display: the abstract socket, the socket file, then TCP.
         string socket = $"/tmp/.X11-unix/X{n}";
-        return Answers(new UnixDomainSocketEndPoint("\0" + socket), ProtocolType.Unspecified)
-            || Answers(new UnixDomainSocketEndPoint(socket), ProtocolType.Unspecified)
-            || (n <= ushort.MaxValue - FirstTcpPort && Answers(new IPEndPoint(IPAddress.Loopback, FirstTcpPort + n), ProtocolType.Tcp));
+        return AnswersLocal("\0" + socket)
+            || AnswersLocal(socket)
+            || (n <= ushort.MaxValue - FirstTcpPort && AnswersLoopback((ushort)(FirstTcpPort + n)));
     }
 
-    private static bool Answers(EndPoint endPoint, ProtocolType protocol)
+    // Straight through the C library: the runtime's socket classes compile some ninety methods on
+    // first use, about 15 ms that the window would wait for; three calls are all a knock needs.
+    private const int UnixFamily = 1;
+    private const int InternetFamily = 2;
+    private const int StreamCloseOnExec = 1 | 0x80000;
+    private const int Interrupted = 4;
+    private const int UnixPathBytes = 108;
+
+    private static unsafe bool AnswersLocal(string path)
     {
-        try
-        {
-            using var socket = new Socket(endPoint.AddressFamily, SocketType.Stream, protocol);
-            socket.Connect(endPoint);
-            return true;
-        }
-        catch (SocketException)
+        int length = Encoding.UTF8.GetByteCount(path);
+        if (length >= UnixPathBytes)
         {
             return false;
         }
+        byte* address = stackalloc byte[2 + UnixPathBytes];
+        new Span<byte>(address, 2 + UnixPathBytes).Clear();
+        *(ushort*)address = UnixFamily;
+        Encoding.UTF8.GetBytes(path, new Span<byte>(address + 2, UnixPathBytes));
+        return Knock(UnixFamily, address, 2 + length);
     }
+
+    private static unsafe bool AnswersLoopback(ushort port)
+    {
+        byte* address = stackalloc byte[16];
+        new Span<byte>(address, 16).Clear();
+        *(ushort*)address = InternetFamily;
+        address[2] = (byte)(port >> 8);
+        address[3] = (byte)port;
+        address[4] = 127;
+        address[7] = 1;
+        return Knock(InternetFamily, address, 16);
+    }
+
+    private static unsafe bool Knock(int family, byte* address, int length)
+    {
+        int fd = OpenSocket(family, StreamCloseOnExec, 0);
+        if (fd < 0)
+        {
+            return false;
+        }
+        bool answered = Connect(fd, address, length) == 0
+            // A signal cut the wait short while the server was taking the call: someone is there.
+            || Marshal.GetLastPInvokeError() == Interrupted;
+        _ = CloseSocket(fd);
+        return answered;
+    }
+
+    [DllImport("libc", EntryPoint = "socket")]
+    private static extern int OpenSocket(int domain, int type, int protocol);
+
+    [DllImport("libc", EntryPoint = "connect", SetLastError = true)]
+    private static extern unsafe int Connect(int fd, byte* address, int length);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int CloseSocket(int fd);
 }

@@ -35,6 +35,12 @@ public sealed record LaunchOptions
     /// <summary>Play missions headless by the autoplay bot instead of opening the window.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>With <see cref="Bot"/>: also revive, pause, restart and reload, and fail on leftovers of ended scenes or a growing heap.</summary>
+    public bool Soak { get; init; }
+
+    /// <summary>Fuzz the game headless for this many seconds: random taps, keys, pauses, time scales, window sizes and damaged preference files.</summary>
+    public int? FuzzSeconds { get; init; }
+
     /// <summary>With <see cref="Bot"/>: how many missions to play.</summary>
     public int BotMissions { get; init; } = 200;
 
@@ -59,7 +65,9 @@ public sealed record LaunchOptions
           --check-png FILE     exit 0 if FILE is a picture of more than one colour, 1 if not
           --pixel X,Y          with --check-png: also print the colour of pixel X,Y; may repeat
           --bot                play missions headless by the autoplay bot, one line each, then a summary
-          --missions N         with --bot: how many missions to play (default 200)
+          --soak               like --bot, with revives, pauses, restarts and reloads; fails on leftovers or growing memory
+          --missions N         with --bot or --soak: how many missions to play (default 200)
+          --fuzz SECONDS       random taps, keys, pauses, time scales, window sizes and damaged preference files for SECONDS
           --help, -h           show this text
         """;
 
@@ -89,6 +97,13 @@ public sealed record LaunchOptions
                     break;
                 case "--bot":
                     options = options with { Bot = true };
+                    break;
+                case "--soak":
+                    options = options with { Bot = true, Soak = true };
+                    break;
+                case "--fuzz":
+                    if (!TryInt(arg, Next(), 1, out int fuzz, out error)) return false;
+                    options = options with { FuzzSeconds = fuzz };
                     break;
                 case "--missions":
                     if (!TryInt(arg, Next(), 1, out int missions, out error)) return false;
@@ -148,7 +163,7 @@ public sealed record LaunchOptions
         }
         if (options.MissionsGiven && !options.Bot)
         {
-            error = "error: --missions needs --bot to know who plays them";
+            error = "error: --missions needs --bot or --soak to know who plays them";
             return false;
         }
         if (options.Screenshot != null && options.Frames == null)

@@ -33,6 +33,10 @@ public static class Program
         {
             return PngCheck.Run(options.CheckPng, options.Pixels, output);
         }
+        if (options.FuzzSeconds != null)
+        {
+            return FuzzCommand.Run(options, output);
+        }
         if (options.Bot)
         {
             return BotCommand.Run(options, output);
@@ -56,6 +60,11 @@ public static class Program
             errors.WriteLine($"error: {e.Message}; is another copy of the game running? Close it, or give this one its own --data-dir");
             return RunFailed;
         }
+        catch (StoreUnreadableException e)
+        {
+            errors.WriteLine(Unreadable(e));
+            return RunFailed;
+        }
         catch (StorageException e)
         {
             errors.WriteLine(options.DataDir != null ? $"error: --data-dir: {e.Message}" : $"error: {e.Message}");
@@ -71,9 +80,21 @@ public static class Program
             }
             // The saves are read alongside the window: whatever could refuse them was checked above.
             var setUp = Task.Run(() => DesktopSetup.Compose(options, claim.Open(), log));
-            return DesktopApp.Run(options, log, setUp, stop);
+            try
+            {
+                return DesktopApp.Run(options, log, setUp, stop);
+            }
+            catch (StoreUnreadableException e)
+            {
+                // The file's permission changed between the claim's check and the read.
+                errors.WriteLine(Unreadable(e));
+                return RunFailed;
+            }
         }
     }
+
+    private static string Unreadable(StoreUnreadableException e) =>
+        $"error: {e.Message}; let this user read it and start again (nothing was changed)";
 
     /// <summary>The folders for pictures asked for on the command line, made before the window opens.</summary>
     private static bool TryPrepareOutputs(LaunchOptions options, TextWriter errors) =>

@@ -35,6 +35,8 @@ public sealed class LaunchOptionsTests
 
         Assert.Equal((true, 200), (plain.Bot, plain.BotMissions));
         Assert.Equal((true, 20, 7), (counted.Bot, counted.BotMissions, counted.Seed));
+        Assert.True(LaunchOptions.TryParse(["--soak", "--missions", "300"], out var soak, out _));
+        Assert.Equal((true, true, 300), (soak.Bot, soak.Soak, soak.BotMissions));
     }
 
     [Theory]
@@ -59,7 +61,8 @@ public sealed class LaunchOptionsTests
     [InlineData("error: --pixel expects X,Y in whole non-negative pixels, got '-1,2'", "--check-png", "a.png", "--pixel", "-1,2")]
     [InlineData("error: --pixel needs --check-png FILE to know which picture to read", "--pixel", "1,2")]
     [InlineData("error: --missions expects a whole number of at least 1, got '0'", "--bot", "--missions", "0")]
-    [InlineData("error: --missions needs --bot to know who plays them", "--missions", "5")]
+    [InlineData("error: --fuzz expects a whole number of at least 1, got 'long'", "--fuzz", "long")]
+    [InlineData("error: --missions needs --bot or --soak to know who plays them", "--missions", "5")]
     public void A_bad_command_line_is_refused_with_one_line_naming_the_fault(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

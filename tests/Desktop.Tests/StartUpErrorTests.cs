@@ -60,4 +60,23 @@ public sealed class StartUpErrorTests : IDisposable
         Assert.Equal(1, status);
         Assert.Equal($"error: {data} is in use by another process; is another copy of the game running? Close it, or give this one its own --data-dir{Environment.NewLine}", errors.ToString());
     }
+
+    [Fact]
+    public void A_preferences_file_the_player_may_not_read_stops_the_start_with_status_1_and_changes_nothing()
+    {
+        var data = Path.Combine(scratch, "data");
+        Directory.CreateDirectory(data);
+        var file = Path.Combine(data, PreferenceStore.FileName);
+        const string saved = "{\"mission\":{\"t\":\"int\",\"v\":9}}";
+        File.WriteAllText(file, saved);
+        // Tests may run as root, whom no file mode stops; the refusal is the one the system gives.
+        using var refusing = PreferenceDisk.FailOpeningForReading(path => path == file ? new IOException("Permission denied", 13) : null);
+
+        int status = Program.Run(["--data-dir", data], output, errors);
+
+        Assert.Equal(1, status);
+        Assert.Equal($"error: cannot read {file}: permission denied; let this user read it and start again (nothing was changed){Environment.NewLine}", errors.ToString());
+        Assert.Equal(saved, File.ReadAllText(file));
+        Assert.Equal([file], Directory.GetFileSystemEntries(data));
+    }
 }

@@ -17,7 +17,7 @@ namespace Desktop.Rendering;
 /// The mask needs a framebuffer with an alpha channel: the window asks for one by default (eight bits),
 /// and the render texture a saved picture is drawn into always has one.
 /// </summary>
-internal sealed class GroundTints
+internal sealed class GroundTints : IDisposable
 {
     /// <summary>Above the floor and below the blob shadows' blend, under anything that stands on it.</summary>
     public const float Height = 0.03f;
@@ -35,6 +35,32 @@ internal sealed class GroundTints
     /// <summary>In pixels; about half of it lies outside the cone, and only that part shows.</summary>
     private const float EdgeWidth = 3f;
 
+    // The default shader samples a white texture for every pixel; the tints cover the screen several
+    // times over, so under a software rasterizer that fetch alone is a large part of the frame.
+    private const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly Shader flat = Raylib.LoadShaderFromMemory(FlatVertex, FlatFragment);
     private readonly List<MeshRenderer> tints = new();
     private readonly List<(Vector3 From, Vector3 To, RlColor Colour)> edges = new();
     private readonly HashSet<long> seen = new();
@@ -61,6 +87,7 @@ internal sealed class GroundTints
             AddOutline(tints[i]);
         }
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(flat);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.SetLineWidth(EdgeWidth);
@@ -78,10 +105,13 @@ internal sealed class GroundTints
 
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndShaderMode();
         Rlgl.SetLineWidth(1f);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    public void Dispose() => Raylib.UnloadShader(flat);
 
     /// <summary>
     /// Sets the screen's alpha to 1 all over: the tints leave it at 0 where they lie, and see-through

@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EngineMesh shadowDisc = BuildDisc(20);
     private readonly List<MeshRenderer> transparent = new();
     private readonly GroundTints groundTints = new();
+    private readonly ViewVolume view = new();
     private MeshRenderer[] sortedTransparent = new MeshRenderer[64];
     private float[] transparentKeys = new float[64];
 
@@ -42,6 +43,8 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var eye = camera.Transform.Position;
+        Camera = ToCamera(camera);
+        view.Set(Camera, (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), camera.NearClip, camera.FarClip);
         Collect(registry.Meshes);
         batches.Clear();
         int opaqueEnd = AddOpaque();
@@ -52,7 +55,6 @@ internal sealed class SceneRenderer : IDisposable
         AddTransparent(eye);
         batches.Upload();
 
-        Camera = ToCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(Camera);
         bool pixelLights = registry.Quality.PixelLightCount > 0;
@@ -81,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         batches.Dispose();
         shader.Dispose();
+        groundTints.Dispose();
     }
 
     private static Camera3D ToCamera(EngineCamera camera)
@@ -114,9 +117,17 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
+            var model = Mirrored(r.Transform.LocalToWorldMatrix);
             if (r.Material.OnGround)
             {
-                groundTints.Add(r);
+                if (view.SeesFlattened(r.Mesh, model, GroundTints.Height))
+                {
+                    groundTints.Add(r);
+                }
+            }
+            else if (!view.Sees(r.Mesh, model))
+            {
+                continue;
             }
             else if (r.Material.Transparent)
             {
@@ -159,6 +170,10 @@ internal sealed class SceneRenderer : IDisposable
             var extent = (r.Mesh.BoundsMax - r.Mesh.BoundsMin) * 0.5f;
             float radius = MathF.Max(MathF.Abs(extent.X * scale.X), MathF.Abs(extent.Z * scale.Z)) * 1.3f;
             var p = r.Transform.Position;
+            if (!view.Sees(Mirror(new Vector3(p.X, ShadowHeight, p.Z)), radius))
+            {
+                continue;
+            }
             var model = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(p.X, ShadowHeight, p.Z);
             batches.Add(Mirrored(model), ShadowColor, EngineColor.Black, unlit: true);
         }

@@ -10,6 +10,31 @@ internal static class PreferenceDisk
 {
     private const string TempSuffix = ".tmp";
 
+    // Root reads files whatever their mode, so tests stand in the system's refusal here; it follows
+    // the calling flow only, so tests running side by side see none of each other's.
+    private static readonly AsyncLocal<Func<string, Exception?>?> injectedOpenFailure = new();
+
+    /// <summary>
+    /// Until disposed, opening a file for reading in this flow (and the tasks it starts) throws what
+    /// <paramref name="failure"/> gives for its path, or opens it as usual when that gives null.
+    /// </summary>
+    internal static IDisposable FailOpeningForReading(Func<string, Exception?> failure)
+    {
+        var previous = injectedOpenFailure.Value;
+        injectedOpenFailure.Value = failure;
+        return new Restore(() => injectedOpenFailure.Value = previous);
+    }
+
+    /// <summary>Opens <paramref name="path"/> for reading without waiting for a writer (see <see cref="NativeFiles.OpenForReading"/>).</summary>
+    public static Microsoft.Win32.SafeHandles.SafeFileHandle OpenForReading(string path)
+    {
+        if (injectedOpenFailure.Value?.Invoke(path) is { } failure)
+        {
+            throw failure;
+        }
+        return NativeFiles.OpenForReading(path);
+    }
+
     /// <summary>
     /// Reads at most <paramref name="limit"/> bytes of a regular file. Anything else (a folder, a
     /// device, a pipe, a file past the limit) fails with a <see cref="FormatException"/> naming what it is.
@@ -20,7 +45,7 @@ internal static class PreferenceDisk
         {
             throw new FormatException("it is a folder, not a file");
         }
-        using var handle = NativeFiles.OpenForReading(path);
+        using var handle = OpenForReading(path);
         long length;
         try
         {
@@ -156,5 +181,10 @@ internal static class PreferenceDisk
         {
             // A temporary file that outlives a failed write is discarded at the next start.
         }
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

@@ -4,7 +4,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Reading a store's file at start-up. A damaged file is moved aside with a warning and the store
-/// starts empty.
+/// starts empty. A file this user may not read is refused instead: nothing is wrong with what it
+/// holds, and the player wants it back once the permission is put right.
 /// </summary>
 internal static class PreferenceLoading
 {
@@ -14,7 +15,8 @@ internal static class PreferenceLoading
     /// <summary>
     /// The values in <paramref name="path"/>, or none when it is absent or damaged. With
     /// <paramref name="keepAside"/> a damaged file is moved to a <c>.damaged-N</c> name (never deleted);
-    /// without, it is left where it is, for a reader that must not change the folder.
+    /// without, it is left where it is, for a reader that must not change the folder. Throws
+    /// <see cref="StoreUnreadableException"/>, touching nothing, when the file may not be read.
     /// </summary>
     public static Dictionary<string, PreferenceValue> Load(string path, bool keepAside, Logger log)
     {
@@ -25,6 +27,10 @@ internal static class PreferenceLoading
         try
         {
             return PreferenceFile.Parse(PreferenceDisk.Read(path, MaxFileBytes));
+        }
+        catch (Exception e) when (StorageErrors.IsPermissionDenied(e))
+        {
+            throw new StoreUnreadableException(path, StorageErrors.Reason(e), e);
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
         {
@@ -38,6 +44,30 @@ internal static class PreferenceLoading
                 log.Warning($"preferences file {path} is damaged ({reason}); reading none of it");
             }
             return new(StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>
+    /// Throws <see cref="StoreUnreadableException"/> when <paramref name="path"/> is a file this user
+    /// may not open for reading; anything else wrong with it is left for <see cref="Load"/> to set aside.
+    /// </summary>
+    public static void CheckReadable(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            PreferenceDisk.OpenForReading(path).Dispose();
+        }
+        catch (Exception e) when (StorageErrors.IsPermissionDenied(e))
+        {
+            throw new StoreUnreadableException(path, StorageErrors.Reason(e), e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Damage of another kind: reading the file finds it and keeps it aside.
         }
     }
 

@@ -14,6 +14,10 @@ internal static class StorageErrors
     private const int NameTooLong = 36;
     private const int TooManyLinks = 40;
 
+    /// <summary>Whether <paramref name="e"/> is the system refusing this user, not a fault in what it found.</summary>
+    public static bool IsPermissionDenied(Exception e) =>
+        e is UnauthorizedAccessException or IOException { HResult: AccessDenied };
+
     public static string Reason(Exception e) => e switch
     {
         UnauthorizedAccessException or IOException { HResult: AccessDenied } => "permission denied",

@@ -20,3 +20,18 @@ public sealed class FolderInUseException : StorageException
 
     public string Folder { get; }
 }
+
+/// <summary>
+/// The store's file is there but this user may not read it. That is no damage: setting the file
+/// aside would leave the player's progress under another name once the permission is put right.
+/// </summary>
+public sealed class StoreUnreadableException : StorageException
+{
+    public StoreUnreadableException(string path, string reason, Exception? inner = null)
+        : base($"cannot read {path}: {reason}", inner)
+    {
+        FilePath = path;
+    }
+
+    public string FilePath { get; }
+}

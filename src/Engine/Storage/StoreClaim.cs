@@ -4,7 +4,7 @@ namespace Engine.Storage;
 
 /// <summary>
 /// A store's folder made ready and locked for this process, its file not read yet. Everything that
-/// can refuse the folder happens in <see cref="Claim"/>; reading the file afterwards only ever
+/// can refuse the folder or its file happens in <see cref="Claim"/>; reading the file afterwards only
 /// warns (a damaged file is kept aside), so <see cref="Open"/> may run on another thread while
 /// something slower goes on. Disposing the claim closes the store it opened, or releases the folder.
 /// </summary>
@@ -28,11 +28,14 @@ public sealed class StoreClaim : IDisposable
 
     /// <summary>
     /// Makes <paramref name="directory"/> ready and takes its lock. Throws <see cref="FolderInUseException"/>
-    /// when another process holds it, and <see cref="StorageException"/> when the folder cannot hold a store.
+    /// when another process holds it, <see cref="StoreUnreadableException"/> when the store's file may
+    /// not be read, and <see cref="StorageException"/> when the folder cannot hold a store.
     /// </summary>
     public static StoreClaim Claim(string directory, Logger log)
     {
         Folders.Prepare(directory);
+        // Before the lock, so a refused start leaves not even a lock file behind.
+        PreferenceLoading.CheckReadable(Path.Combine(directory, PreferenceStore.FileName));
         return new StoreClaim(directory, FolderLock.Acquire(directory), log);
     }
 

@@ -18,7 +18,8 @@ public sealed class BotRun
     /// <summary>Beyond the last mission number the bot wraps round to the first.</summary>
     public const int HighestMission = 200;
 
-    public sealed record Settings(int Missions, int Seed, int FirstMission = 1, int RevivesAllowed = 0, float LimitSeconds = 300f);
+    /// <param name="Soak">Also revive a fallen operative, pause, resume and restart at random, and watch for what outlives its scene.</param>
+    public sealed record Settings(int Missions, int Seed, int FirstMission = 1, bool Soak = false, float LimitSeconds = 300f);
 
     private readonly Settings settings;
     private readonly TextWriter output;
@@ -47,11 +48,17 @@ public sealed class BotRun
     {
         var summary = new BotSummary();
         var finger = new BotFinger(Host);
-        var player = new MissionPlayer(finger) { RevivesAllowed = settings.RevivesAllowed };
-        var menu = new MenuVisit(finger);
+        var watch = settings.Soak ? new SoakWatch(Host.World, summary) : null;
+        var player = new MissionPlayer(finger)
+        {
+            RevivesAllowed = settings.Soak ? 1 : 0,
+            Disturbance = settings.Soak ? new SoakDisturbance(finger, settings.Seed) : null,
+        };
+        var menu = new MenuVisit(finger) { MenuShown = watch == null ? null : watch.MenuShown };
         for (int i = 1; i <= settings.Missions; i++)
         {
             var record = PlayOne(i, player, menu, summary);
+            watch?.MissionEnded();
             summary.Missions.Add(record);
             output.WriteLine(record.Line());
             if (i == 1)
@@ -61,6 +68,11 @@ public sealed class BotRun
             progress?.Invoke(i, settings.Missions);
         }
         summary.HeapAfterLast = GC.GetTotalMemory(forceFullCollection: true);
+        watch?.RunEnded();
+        if (player.Disturbance is { } disturbance)
+        {
+            summary.Disturbances = $"pauses {disturbance.Pauses}, restarts {disturbance.Restarts}, revives {summary.Missions.Sum(m => m.Revives)}";
+        }
         var store = Host.World.Preferences;
         summary.Skills = string.Join(", ", new[] { PreferenceKeys.Health, PreferenceKeys.Stealth, PreferenceKeys.Speed, PreferenceKeys.Earn, PreferenceKeys.Ammo }
             .Select(k => $"{k} {store.GetInt(k)}")) + $"; intel {store.GetInt(PreferenceKeys.Intel)}";

@@ -5,11 +5,22 @@ namespace Game.Autoplay;
 /// <summary>What a bot run adds up to: the missions by band, the faults seen and the heap at the start and the end.</summary>
 public sealed class BotSummary
 {
+    private const int ShownFailures = 8;
+
     public List<MissionRecord> Missions { get; } = new();
 
     /// <summary>Exceptions that escaped a frame or the bot itself, one line each.</summary>
     public List<string> Crashes { get; } = new();
     public int ErrorLines { get; set; }
+
+    /// <summary>What a soak run's checks found: leftovers of ended scenes, a heap that kept growing.</summary>
+    public List<string> Failures { get; } = new();
+
+    /// <summary>A soak run's pauses, restarts and revives, for the summary.</summary>
+    public string Disturbances { get; set; } = "";
+
+    /// <summary>No crash, no error line and no failed check.</summary>
+    public bool Clean => Crashes.Count == 0 && ErrorLines == 0 && Failures.Count == 0;
 
     /// <summary>The skill levels bought by the end, and the intel left.</summary>
     public string Skills { get; set; } = "";
@@ -36,6 +47,10 @@ public sealed class BotSummary
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"missions {Missions.Count}, won {Won}, crashes {Crashes.Count}, error lines {ErrorLines}, warning lines {WarningLines}"));
         output.WriteLine($"skills at the end: {Skills}");
+        if (Disturbances.Length > 0)
+        {
+            output.WriteLine($"soak: {Disturbances}, failed checks {Failures.Count}");
+        }
         if (HeapAfterFirst > 0)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -44,6 +59,14 @@ public sealed class BotSummary
         foreach (string crash in Crashes)
         {
             output.WriteLine("crash: " + crash);
+        }
+        foreach (string failure in Failures.Take(ShownFailures))
+        {
+            output.WriteLine("failed: " + failure);
+        }
+        if (Failures.Count > ShownFailures)
+        {
+            output.WriteLine($"failed: ... and {Failures.Count - ShownFailures} more");
         }
     }
 }

@@ -19,6 +19,9 @@ public sealed class MenuVisit(BotFinger finger)
 
     private World World => finger.Host.World;
 
+    /// <summary>Told once the menu is up and settled, before anything is pressed.</summary>
+    public Action? MenuShown { get; init; }
+
     /// <summary>Skill levels bought in the last visit.</summary>
     public int Bought { get; private set; }
 
@@ -30,6 +33,7 @@ public sealed class MenuVisit(BotFinger finger)
         // The menu opens from black, and its fade holds the pointer until it has mostly cleared.
         host.StepSeconds(0.6f);
         ReachMainPage();
+        MenuShown?.Invoke();
         Bought = 0;
         while (Bought < MostPurchases && Array.Find(Priority, Affordable) is { } skill)
         {

@@ -34,6 +34,9 @@ public sealed class LocatorHUD : Component
     public float fadeInSpeed = 2f;
     public float fadeOutSpeed = 4f;
     public float baseAlpha = 1f;
+
+    /// <summary>The objective's HUD icon, drawn beside its arrow on the screen's side, so the arrow says what it points at.</summary>
+    public Sprite? Icon;
     public bool[] directionEnabled = PerDirection(d => d != Direction.On_Screen);
     public float[] directionRotation = PerDirection(d => d >= Direction.Left_Up && d <= Direction.Right_Down ? 45f : 0f);
     public float[] directionBaseScale = PerDirection(_ => 1f);
@@ -163,6 +166,24 @@ public sealed class LocatorHUD : Component
         var tint = directionColor[d];
         gui.DrawTexture(rect, sprite, new Color(tint.R, tint.G, tint.B, m_fCurrentAlpha * baseAlpha));
         gui.PopMatrix();
+        if (Icon != null)
+        {
+            DrawIcon(gui, Icon, rect);
+        }
+    }
+
+    /// <summary>The icon sits just inside the arrow, towards the middle of the screen, upright.</summary>
+    private void DrawIcon(ImmediateGui gui, Sprite icon, UiRect arrow)
+    {
+        var middle = new Vector2(World.Input.ScreenWidth * 0.5f, World.Input.ScreenHeight * 0.5f);
+        var inward = middle - arrow.Center;
+        if (inward.LengthSquared() < 1f)
+        {
+            return;
+        }
+        float size = MathF.Max(arrow.Width, arrow.Height) * 0.8f;
+        var centre = arrow.Center + Vector2.Normalize(inward) * size;
+        gui.DrawTexture(new UiRect(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size), icon, new Color(1f, 1f, 1f, m_fCurrentAlpha * baseAlpha));
     }
 
     private Camera? CurrentCamera => World.Rendering.MainCamera;

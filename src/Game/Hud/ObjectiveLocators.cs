@@ -7,7 +7,7 @@ namespace Game.Hud;
 
 /// <summary>
 /// Which objects the player must find carry an off-screen arrow: prisons and bomb sites, tinted like
-/// their HUD counters. Runs after every other registration, so it finishes whichever prefab won.
+/// their HUD counters and carrying the counters' icons. Runs after every other registration, so it finishes whichever prefab won.
 /// </summary>
 public static class ObjectiveLocators
 {
@@ -16,16 +16,16 @@ public static class ObjectiveLocators
 
     public static void Register(PrefabLibrary library)
     {
-        Mark(library, ContentNames.Prison, PrisonTint);
-        Mark(library, ContentNames.BombSite, SiteTint);
+        Mark(library, ContentNames.Prison, PrisonTint, HudIcons.Hostage);
+        Mark(library, ContentNames.BombSite, SiteTint, HudIcons.Site);
     }
 
-    private static void Mark(PrefabLibrary library, string name, Color tint)
+    private static void Mark(PrefabLibrary library, string name, Color tint, Engine.UI.Sprite icon)
     {
         var prefab = library.TryGet(name, out var registered) ? registered : PropPrefabs.Fallback(name);
         library.Register(prefab.Then(root =>
         {
-            root.AddComponent(new LocatorHUD()).SetColorToAll(tint);
+            root.AddComponent(new LocatorHUD { Icon = icon }).SetColorToAll(tint);
             root.AddComponent(new LocatorMargins());
         }));
     }

@@ -47,14 +47,34 @@ public sealed partial class MenuController
         {
             return;
         }
-        if (row.GetChild(3).GameObject.GetComponent<Text>() is { } reward)
-        {
-            reward.Value = $"Get {challenge.Reward.ToString(CultureInfo.InvariantCulture)} Intel";
-        }
+        ShowReward(row, challenge);
         if (row.GetChild(2).GameObject.GetComponent<Image>() is { } bar)
         {
             float goal = challenge.Goal;
             bar.FillAmount = Math.Clamp(challenge.Progress * 100f / goal * 84f / 100f / 100f + EmptyBar, 0f, 1f);
+        }
+    }
+
+    /// <summary>
+    /// Rewrites every row's reward from its challenge: the video's pay follows the earn level, which
+    /// the skills page raises while the rows stand built. Only the reward: a bar may be draining.
+    /// </summary>
+    public void RefreshBonusRewards()
+    {
+        for (int row = 1; row <= 5; row++)
+        {
+            if (BonusMessage(row)?.Transform.Parent is { ChildCount: >= 4 } rowObject && Challenges.Of(bonusIndex[row - 1]) is { } challenge)
+            {
+                ShowReward(rowObject, challenge);
+            }
+        }
+    }
+
+    private static void ShowReward(Transform row, Challenges challenge)
+    {
+        if (row.GetChild(3).GameObject.GetComponent<Text>() is { } reward)
+        {
+            reward.Value = $"Get {challenge.Reward.ToString(CultureInfo.InvariantCulture)} Intel";
         }
     }
 

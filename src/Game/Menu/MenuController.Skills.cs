@@ -71,6 +71,7 @@ public sealed partial class MenuController
                 tile.Raise();
                 GlobalVar.SetCurrentIntel(-tile.Price);
                 CheckUpgradeStatus();
+                RefreshBonusRewards();
                 clip = ClipUpgraded;
             }
             else

@@ -69,7 +69,7 @@ public static class GlobalVar
     public static void SetSpeed() => SpeedLevel++;
     public static void SetEarn() => EarnLevel++;
     public static void SetAmmo() => AmmoLevel++;
-    public static void SetMission() => MissionNumber++;
+    public static void SetMission() => MissionNumber = Saturating.Add(MissionNumber, 1);
 
     /// <summary>Stores the skills, the balance and the mission together: one replace of the file, so a crash keeps all or none.</summary>
     public static void SaveToPreferences()

@@ -91,6 +91,63 @@ public sealed class PreferenceFolderTests : IDisposable
         Assert.Equal(0, log.WarningCount);
     }
 
+    private const int PermissionDenied = 13;
+    private const int InputOutputError = 5;
+    private const string Saved = "{\"mission\":{\"t\":\"int\",\"v\":7}}";
+
+    /// <summary>Opening <see cref="StorePath"/> for reading fails as the system fails it with <paramref name="errno"/>.</summary>
+    private IDisposable RefuseReading(int errno) =>
+        PreferenceDisk.FailOpeningForReading(path => path == StorePath ? new IOException("refused by the test", errno) : null);
+
+    public static TheoryData<string> Openers() => new() { "the one writer", "a reader", "a throw-away copy" };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void A_file_this_user_may_not_read_is_refused_and_left_as_it_is(string opener)
+    {
+        File.WriteAllText(StorePath, Saved);
+        using var refusing = RefuseReading(PermissionDenied);
+
+        var error = Assert.Throws<StoreUnreadableException>(() => opener switch
+        {
+            "the one writer" => PreferenceStore.OpenLocked(dir.Path, log),
+            "a reader" => PreferenceStore.Open(dir.Path, log),
+            _ => PreferenceStore.OpenThrowAwayCopy(dir.Path, "prefs-test-copy-", log),
+        });
+
+        Assert.Equal($"cannot read {StorePath}: permission denied", error.Message);
+        Assert.Equal(Saved, File.ReadAllText(StorePath));
+        Assert.Equal([StorePath], Directory.GetFileSystemEntries(dir.Path));
+        Assert.Equal(0, log.WarningCount);
+    }
+
+    [Fact]
+    public void Once_the_file_may_be_read_again_the_progress_in_it_is_all_there()
+    {
+        File.WriteAllText(StorePath, Saved);
+        using (RefuseReading(PermissionDenied))
+        {
+            Assert.Throws<StoreUnreadableException>(() => PreferenceStore.OpenLocked(dir.Path, log));
+        }
+
+        using var store = PreferenceStore.OpenLocked(dir.Path, log);
+
+        Assert.Equal(7, store.GetInt("mission"));
+    }
+
+    [Fact]
+    public void A_file_that_fails_to_read_for_another_reason_is_still_kept_aside_as_damaged()
+    {
+        File.WriteAllText(StorePath, Saved);
+        using var failing = RefuseReading(InputOutputError);
+
+        using var store = PreferenceStore.OpenLocked(dir.Path, log);
+
+        Assert.False(store.HasKey("mission"));
+        Assert.Contains($"preferences file {StorePath} is damaged (refused by the test); kept it as {StorePath}.damaged-1", logText.ToString());
+        Assert.Equal(Saved, File.ReadAllText(StorePath + ".damaged-1"));
+    }
+
     public static TheoryData<string, string> UnusableFolders()
     {
         var cases = new TheoryData<string, string>

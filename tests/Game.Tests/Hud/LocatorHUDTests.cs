@@ -232,4 +232,19 @@ public sealed class LocatorHUDTests
 
         Assert.Empty(host.World.Ui.Gui.Commands);
     }
+
+    [Fact]
+    public void An_arrow_with_an_icon_draws_it_upright_just_inside_the_arrow()
+    {
+        var (host, locator, _) = Scene(new Vector3(60f, 0f, 13f));
+        locator.Icon = HudIcons.Site;
+        host.StepFrame();
+
+        var commands = host.World.Ui.Gui.Commands;
+        Assert.Equal(2, commands.Count);
+        Assert.Same(HudIcons.Site, commands[1].Sprite);
+        // The objective is off the right edge: its icon stands to the left of the arrow, nearer the middle.
+        Assert.True(commands[1].Rect.Center.X < commands[0].Rect.Center.X);
+        Assert.True(commands[1].Rect.X >= 0f && commands[1].Rect.X + commands[1].Rect.Width <= W);
+    }
 }

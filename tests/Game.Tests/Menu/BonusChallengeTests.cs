@@ -45,6 +45,24 @@ public sealed class BonusChallengeTests
     }
 
     [Fact]
+    public void Raising_the_earn_level_raises_the_video_rows_reward_at_once_to_what_a_claim_pays()
+    {
+        var menu = new MenuFixture(MenuFixture.Returning((PreferenceKeys.Intel, 1000000), (PreferenceKeys.Earn, 1), (PreferenceKeys.Video, 1), (PreferenceKeys.CurrentVideo, 1)));
+        var reward = menu.MC.BonusMessage1!.Transform.Parent!.GetChild(3).GameObject.GetComponent<Text>()!;
+        Assert.Equal("Get 500 Intel", reward.Value);
+
+        menu.Tap("UI/MainPage/Skills/EARN");
+        menu.Drag.GoTo(MenuPages.Vip);
+        menu.Host.StepFrames(2);
+
+        Assert.Equal(2, menu.Store.GetInt(PreferenceKeys.Earn));
+        Assert.Equal("Get 1000 Intel", reward.Value);
+        int before = menu.Store.GetInt(PreferenceKeys.Intel);
+        menu.Tap("UI/VipPage/Challenges/Row1/Claim");
+        Assert.Equal(before + 1000, menu.Store.GetInt(PreferenceKeys.Intel));
+    }
+
+    [Fact]
     public void Every_coin_reaches_the_currency_meter_and_is_gone()
     {
         var menu = OnVip((PreferenceKeys.Destroy, 1), (PreferenceKeys.CurrentDestroy, 1));

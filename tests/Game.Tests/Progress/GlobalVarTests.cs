@@ -44,6 +44,17 @@ public sealed class GlobalVarTests
         Assert.Equal(int.MaxValue - 500, GlobalVar.SetCurrentIntel(-500));
     }
 
+    [Fact]
+    public void Winning_the_largest_mission_number_keeps_it_instead_of_wrapping_negative()
+    {
+        GlobalVar.MissionNumber = int.MaxValue - 1;
+
+        GlobalVar.SetMission();
+        Assert.Equal(int.MaxValue, GlobalVar.MissionNumber);
+        GlobalVar.SetMission();
+        Assert.Equal(int.MaxValue, GlobalVar.MissionNumber);
+    }
+
     [Theory]
     [InlineData("0", "health", 1700)]
     [InlineData("1", "health", 1700)]
