@@ -8,7 +8,7 @@ namespace Game.Autoplay;
 /// The soak run's checks, made at the same moment of every menu visit (after a mission scene has
 /// ended): nothing of the last mission is still reachable, the world holds no more objects,
 /// routines or delayed calls than at the first comparable visit, and over the run the heap does not
-/// keep growing.
+/// keep growing beyond what the biggest compound played so far needs.
 /// </summary>
 public sealed class SoakWatch(World world, BotSummary summary)
 {
@@ -16,6 +16,9 @@ public sealed class SoakWatch(World world, BotSummary summary)
     public const double MostHeapGrowth = 1.2;
     private const int BaselineVisit = 2;
     private const int HeapBaselineVisit = 10;
+    private int biggestCompound;
+    private bool rebase;
+    private int baselineVisit;
 
     private WeakReference? lastMission;
     private SceneCensus? baseline;
@@ -34,9 +37,11 @@ public sealed class SoakWatch(World world, BotSummary summary)
         }
         // Measured with only the menu up, so a bigger compound just played does not count as growth.
         lastHeap = GC.GetTotalMemory(forceFullCollection: true);
-        if (visits == HeapBaselineVisit)
+        // The world keeps pools sized to the biggest compound played so far, so the heap is weighed
+        // again after a bigger one first appears: what counts is growth beyond that.
+        if (visits == HeapBaselineVisit || (rebase && visits > HeapBaselineVisit))
         {
-            earlyHeap = lastHeap;
+            (earlyHeap, baselineVisit, rebase) = (lastHeap, visits, false);
         }
         var census = SceneCensus.Of(world);
         // The first visit is the first start's menu (the avatar choice, the video service's object being made).
@@ -52,15 +57,23 @@ public sealed class SoakWatch(World world, BotSummary summary)
     }
 
     /// <summary>Called when a mission has ended, with its scene still up.</summary>
-    public void MissionEnded() => Remember(world.FindObjectOfType<EnemySpawner>());
+    public void MissionEnded()
+    {
+        var spawner = world.FindObjectOfType<EnemySpawner>();
+        if (spawner != null && spawner.ChunckNumber > biggestCompound)
+        {
+            (biggestCompound, rebase) = (spawner.ChunckNumber, true);
+        }
+        Remember(spawner);
+    }
 
     /// <summary>Called at the end of the run: the heap at the last menu visit against its level at an early one.</summary>
     public void RunEnded()
     {
-        summary.MenuHeap = $"heap in the menu: {earlyHeap / 1e6:0.0} MB at visit {HeapBaselineVisit}, {lastHeap / 1e6:0.0} MB at visit {visits}";
+        summary.MenuHeap = $"heap in the menu: {earlyHeap / 1e6:0.0} MB at visit {baselineVisit}, {lastHeap / 1e6:0.0} MB at visit {visits}";
         if (earlyHeap > 0 && lastHeap > earlyHeap * MostHeapGrowth)
         {
-            summary.Failures.Add($"the heap in the menu grew from {earlyHeap / 1e6:0.0} MB at visit {HeapBaselineVisit} to {lastHeap / 1e6:0.0} MB at visit {visits} (more than {MostHeapGrowth}x)");
+            summary.Failures.Add($"the heap in the menu grew from {earlyHeap / 1e6:0.0} MB at visit {baselineVisit} to {lastHeap / 1e6:0.0} MB at visit {visits} (more than {MostHeapGrowth}x)");
         }
     }
 
