@@ -58,7 +58,7 @@ public sealed class BotRun
         for (int i = 1; i <= settings.Missions; i++)
         {
             var record = PlayOne(i, player, menu, summary);
-            watch?.MissionEnded(i);
+            watch?.MissionEnded();
             summary.Missions.Add(record);
             output.WriteLine(record.Line());
             if (i == 1)
@@ -68,7 +68,7 @@ public sealed class BotRun
             progress?.Invoke(i, settings.Missions);
         }
         summary.HeapAfterLast = GC.GetTotalMemory(forceFullCollection: true);
-        watch?.RunEnded(summary.HeapAfterLast);
+        watch?.RunEnded();
         if (player.Disturbance is { } disturbance)
         {
             summary.Disturbances = $"pauses {disturbance.Pauses}, restarts {disturbance.Restarts}, revives {summary.Missions.Sum(m => m.Revives)}";

@@ -16,6 +16,9 @@ public sealed class BotSummary
     /// <summary>What a soak run's checks found: leftovers of ended scenes, a heap that kept growing.</summary>
     public List<string> Failures { get; } = new();
 
+    /// <summary>A soak run's heap with only the menu up, early and at the end.</summary>
+    public string MenuHeap { get; set; } = "";
+
     /// <summary>A soak run's pauses, restarts and revives, for the summary.</summary>
     public string Disturbances { get; set; } = "";
 
@@ -49,7 +52,7 @@ public sealed class BotSummary
         output.WriteLine($"skills at the end: {Skills}");
         if (Disturbances.Length > 0)
         {
-            output.WriteLine($"soak: {Disturbances}, failed checks {Failures.Count}");
+            output.WriteLine($"soak: {Disturbances}, failed checks {Failures.Count}; {MenuHeap}");
         }
         if (HeapAfterFirst > 0)
         {

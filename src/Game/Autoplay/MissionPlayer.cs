@@ -63,6 +63,25 @@ public sealed class MissionPlayer
     /// <summary>Plays until the mission is won or lost, or <paramref name="limitSeconds"/> of real time have passed.</summary>
     public MissionOutcome Play(float limitSeconds)
     {
+        try
+        {
+            return PlayOn(limitSeconds);
+        }
+        finally
+        {
+            // What the bot last looked at must not keep the ended mission's scene alive.
+            soldiers.Clear();
+            items.Clear();
+            prisons.Clear();
+            sites.Clear();
+            steps.Clear();
+            pointers.Clear();
+            watched.Forget();
+        }
+    }
+
+    private MissionOutcome PlayOn(float limitSeconds)
+    {
         RevivesUsed = 0;
         float end = world.Time.UnscaledTime + limitSeconds;
         while (world.Time.UnscaledTime < end)

@@ -15,12 +15,13 @@ public sealed class SoakWatch(World world, BotSummary summary)
     /// <summary>Growth of the heap over the run, from its early level, that counts as a leak.</summary>
     public const double MostHeapGrowth = 1.2;
     private const int BaselineVisit = 2;
-    private const int BaselineMission = 10;
+    private const int HeapBaselineVisit = 10;
 
     private WeakReference? lastMission;
     private SceneCensus? baseline;
     private int visits;
     private long earlyHeap;
+    private long lastHeap;
 
     /// <summary>Called with the menu up and settled, before anything is pressed.</summary>
     public void MenuShown()
@@ -30,6 +31,12 @@ public sealed class SoakWatch(World world, BotSummary summary)
         if (lastMission is { IsAlive: true })
         {
             summary.Failures.Add($"menu visit {visits}: the last mission's spawner is still reachable after its scene ended");
+        }
+        // Measured with only the menu up, so a bigger compound just played does not count as growth.
+        lastHeap = GC.GetTotalMemory(forceFullCollection: true);
+        if (visits == HeapBaselineVisit)
+        {
+            earlyHeap = lastHeap;
         }
         var census = SceneCensus.Of(world);
         // The first visit is the first start's menu (the avatar choice, the video service's object being made).
@@ -45,22 +52,15 @@ public sealed class SoakWatch(World world, BotSummary summary)
     }
 
     /// <summary>Called when a mission has ended, with its scene still up.</summary>
-    public void MissionEnded(int index)
-    {
-        Remember(world.FindObjectOfType<EnemySpawner>());
-        if (index == BaselineMission)
-        {
-            Collect();
-            earlyHeap = GC.GetTotalMemory(forceFullCollection: true);
-        }
-    }
+    public void MissionEnded() => Remember(world.FindObjectOfType<EnemySpawner>());
 
-    /// <summary>Called at the end of the run with the final heap.</summary>
-    public void RunEnded(long heap)
+    /// <summary>Called at the end of the run: the heap at the last menu visit against its level at an early one.</summary>
+    public void RunEnded()
     {
-        if (earlyHeap > 0 && heap > earlyHeap * MostHeapGrowth)
+        summary.MenuHeap = $"heap in the menu: {earlyHeap / 1e6:0.0} MB at visit {HeapBaselineVisit}, {lastHeap / 1e6:0.0} MB at visit {visits}";
+        if (earlyHeap > 0 && lastHeap > earlyHeap * MostHeapGrowth)
         {
-            summary.Failures.Add($"the heap grew from {earlyHeap / 1e6:0.0} MB after mission {BaselineMission} to {heap / 1e6:0.0} MB at the end (more than {MostHeapGrowth}x)");
+            summary.Failures.Add($"the heap in the menu grew from {earlyHeap / 1e6:0.0} MB at visit {HeapBaselineVisit} to {lastHeap / 1e6:0.0} MB at visit {visits} (more than {MostHeapGrowth}x)");
         }
     }
 

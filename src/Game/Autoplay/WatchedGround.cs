@@ -29,6 +29,13 @@ public sealed class WatchedGround(World world)
         cameras.RemoveAll(c => !c.IsActiveAndEnabled);
     }
 
+    /// <summary>Lets go of the cones looked at, so an ended scene is not kept alive by them.</summary>
+    public void Forget()
+    {
+        cones.Clear();
+        cameras.Clear();
+    }
+
     /// <summary>Whether a ground point lies in any cone or camera fan.</summary>
     public bool Watched(Vector3 point)
     {

@@ -25,14 +25,18 @@ public static class EnemyPrefabs
     public const string Sniper = "EnemySniper";
     public const string VisionCone = "VisionCone";
 
+    /// <summary>How far the spawner's pistol soldier and rifle sergeant see; the spawner keeps its start points beyond the longer.</summary>
+    public const float SoldierSight = 9f;
+    public const float SergentSight = 11f;
+
     /// <summary>How far a sighting or a death carries to comrades.</summary>
     public const float AwareRadius = 7f;
 
     public static void Register(PrefabLibrary library)
     {
         library.Register(new Prefab(VisionCone, BuildCone));
-        library.Register(Soldier, root => Build(root, CharacterKind.Soldier, EnemyController.Type.Pistol, range: 9f, fov: 70f));
-        library.Register(Sergent, root => Build(root, CharacterKind.Sergeant, EnemyController.Type.Rifle, range: 11f, fov: 80f));
+        library.Register(Soldier, root => Build(root, CharacterKind.Soldier, EnemyController.Type.Pistol, range: SoldierSight, fov: 70f));
+        library.Register(Sergent, root => Build(root, CharacterKind.Sergeant, EnemyController.Type.Rifle, range: SergentSight, fov: 80f));
         library.Register(Officer, root => Build(root, CharacterKind.Officer, EnemyController.Type.Neutral, range: 8f, fov: 90f));
         library.Register(Sniper, root => Build(root, CharacterKind.Sniper, EnemyController.Type.Sniper, range: 16f, fov: 30f, startState: EnemyController.AI_State._Aim));
     }

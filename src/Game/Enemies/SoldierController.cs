@@ -35,6 +35,10 @@ public sealed class SoldierController : Component
     /// Gives a soldier placed at a start point the start point's route, if it has one: each stop
     /// pauses for its waypoint's own "wait", else the route's, else <see cref="DefaultWait"/>.
     /// </summary>
+    /// <summary>Where a soldier put on the start point first stands: a patrol is warped to its route's first post.</summary>
+    public static System.Numerics.Vector3 AppearsAt(GameObject startPoint) =>
+        startPoint.GetComponent<LayoutMarker>() is { Route.Count: > 0 } marker ? marker.Route[0].Position : startPoint.Transform.Position;
+
     public static SoldierController? GiveRoute(GameObject soldier, GameObject startPoint)
     {
         var marker = startPoint.GetComponent<LayoutMarker>();

@@ -61,16 +61,19 @@ public sealed class RadioSubtitle : Component
             return;
         }
         float now = Time.UnscaledTime;
-        if (until[1] > now)
-        {
-            lines[0] = lines[1];
-            until[0] = until[1];
-        }
         if (!written.TryGetValue((who, clip.Name), out var line))
         {
             // A mission hears the same few lines again and again: each is put together once.
             line = Line(who, words);
             written[(who, clip.Name)] = line;
+        }
+        // Two soldiers of a kind crying the same alarm read as one row that lasts from the later
+        // call: stacked, the strip would show the same words twice and push out what came before.
+        bool repeat = until[1] > now && string.Equals(lines[1], line, StringComparison.Ordinal);
+        if (until[1] > now && !repeat)
+        {
+            lines[0] = lines[1];
+            until[0] = until[1];
         }
         lines[1] = line;
         LastShownAt = now;

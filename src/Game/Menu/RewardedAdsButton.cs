@@ -183,6 +183,12 @@ public sealed class RewardedAdsButton : Component, IRewardedVideoListener
             pending.RemoveAt(0);
             Pay(placement);
         }
+        // This object outlives the scene; holding its button or labels would keep the whole ended
+        // scene alive (a revive's button, mission after mission). The next scene's are found anew.
+        myButton = null;
+        MC = null;
+        MonetizeCurrentIntel = null;
+        feedBack = null;
     }
 
     private void Pay(string placementId)

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Navigation;
 using Game.Common;
 using Game.Enemies;
+using Game.Player;
 using Game.Progress;
 
 namespace Game.Mission;
@@ -28,14 +29,30 @@ public sealed partial class EnemySpawner
     public int rand;
 
     /// <summary>
+    /// How far a soldier walks in the first seconds of its wander (1.5 units a second) before a player
+    /// who has just seen the mission open can react. A soldier put just beyond its sight turns and
+    /// walks at once, so a start point barely out of reach is in reach a second later.
+    /// </summary>
+    public const float WanderMargin = 2f;
+
+    /// <summary>
+    /// The reach of the longer sight of the two kinds put on start points: a sight ray touches the
+    /// operative's edge, so the operative's body counts too.
+    /// </summary>
+    public static readonly float SightReach = MathF.Max(EnemyPrefabs.SoldierSight, EnemyPrefabs.SergentSight) + OperativePrefabs.BodyRadius;
+
+    /// <summary>
     /// How far, in the ground plane, a normal mission's enemies start from every player start while the
-    /// compound has points to spare: beyond the longest sight of a soldier or sergeant (11 units), so the
+    /// compound has points to spare: <see cref="SightReach"/> plus <see cref="WanderMargin"/>, so the
     /// operative is not shot at before the player has tapped anything.
     /// </summary>
-    public const float SafeStartDistance = 12f;
+    public static readonly float SafeStartDistance = SightReach + WanderMargin;
 
-    /// <summary>Start points within <see cref="SafeStartDistance"/> of a player start; empty in the tutorials, whose rooms place every enemy.</summary>
-    private readonly HashSet<int> nearPlayerStart = new();
+    /// <summary>
+    /// How near each start point stands to the closest player start: 0 beyond <see cref="SafeStartDistance"/>,
+    /// 1 beyond <see cref="SightReach"/> only, 2 in sight. Empty in the tutorials, whose rooms place every enemy.
+    /// </summary>
+    private readonly Dictionary<int, int> startPointBand = new();
 
     public void InitNormal()
     {
@@ -49,7 +66,7 @@ public sealed partial class EnemySpawner
         int baseCount = Random.Range(1, digits);
         (SergentAmount, SoldierAmount) = Population(mission, baseCount, maxEnemy, maxDifficulty);
         FitToStartPoints();
-        FindStartPointsNearPlayerStarts();
+        FindStartPointBands();
         all = SergentAmount + SoldierAmount;
         for (int i = 0; i < all; i++)
         {
@@ -113,31 +130,43 @@ public sealed partial class EnemySpawner
         {
             return;
         }
-        bool farLeft = RandomStartPoint.Count(i => !nearPlayerStart.Contains(i)) < EnemyStartPoints.Count - nearPlayerStart.Count;
+        // The farthest band with a free point: a crowded compound gives up the walking margin before it
+        // gives up the sight itself.
+        int band = int.MaxValue;
+        for (int i = 0; i < EnemyStartPoints.Count; i++)
+        {
+            if (!RandomStartPoint.Contains(i))
+            {
+                band = Math.Min(band, startPointBand.GetValueOrDefault(i));
+            }
+        }
         int index;
         do
         {
             index = Random.Range(0, EnemyStartPoints.Count);
         }
-        while (RandomStartPoint.Contains(index) || (farLeft && nearPlayerStart.Contains(index)));
+        while (RandomStartPoint.Contains(index) || startPointBand.GetValueOrDefault(index) != band);
         RandomStartPoint.Add(index);
     }
 
-    private void FindStartPointsNearPlayerStarts()
+    private void FindStartPointBands()
     {
-        nearPlayerStart.Clear();
+        startPointBand.Clear();
         var players = World.FindGameObjectsWithTag(Tags.PlayerStartPoint);
         for (int i = 0; i < EnemyStartPoints.Count; i++)
         {
-            var e = EnemyStartPoints[i].Transform.Position;
+            // Judged where the soldier appears, which for a patrol is not its marker.
+            var e = SoldierController.AppearsAt(EnemyStartPoints[i]);
+            float nearest = float.MaxValue;
             foreach (var p in players)
             {
                 var d = p.Transform.Position - e;
-                if (d.X * d.X + d.Z * d.Z < SafeStartDistance * SafeStartDistance)
-                {
-                    nearPlayerStart.Add(i);
-                    break;
-                }
+                nearest = MathF.Min(nearest, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+            }
+            int band = nearest >= SafeStartDistance ? 0 : nearest >= SightReach ? 1 : 2;
+            if (band > 0)
+            {
+                startPointBand[i] = band;
             }
         }
     }

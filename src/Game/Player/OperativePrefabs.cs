@@ -22,6 +22,9 @@ public static class OperativePrefabs
     /// <summary>Where the knife hand rests, in the model's frame: low and forward of the right hip.</summary>
     private static readonly Vector3 KnifeRest = new(0.2f, 1f, 0.3f);
 
+    /// <summary>The operative's body: a sight ray reaches it this much before reaching its centre.</summary>
+    public const float BodyRadius = 0.35f;
+
     public static void Register(PrefabLibrary library)
     {
         library.Register(Girl, root => Build(root, CharacterKind.Girl));
@@ -31,7 +34,7 @@ public static class OperativePrefabs
     private static void Build(GameObject root, CharacterKind kind)
     {
         var parts = CharacterPrefabs.Build(kind, root);
-        root.AddComponent(new NavMeshAgent { Speed = 4f, AngularSpeed = 720f, Acceleration = 24f, Radius = 0.35f, StoppingDistance = 0.1f, AvoidancePriority = 0 });
+        root.AddComponent(new NavMeshAgent { Speed = 4f, AngularSpeed = 720f, Acceleration = 24f, Radius = BodyRadius, StoppingDistance = 0.1f, AvoidancePriority = 0 });
         root.AddComponent(new LineRenderer { Width = 0.15f, Color = Palette.OperativeAccent.WithAlpha(0.85f) });
         root.AddComponent(new AudioSource { PlayOnAwake = false });
         var goggles = parts.Goggles?.GameObject.GetComponent<MeshRenderer>();

@@ -40,4 +40,15 @@ public sealed class BotRunTests
 
         Assert.Equal(Lines(11), Lines(11));
     }
+
+    [Fact]
+    public void A_short_soak_pauses_restarts_and_revives_and_leaves_nothing_of_an_ended_mission_behind()
+    {
+        var output = new StringWriter();
+        var summary = new BotRun(new BotRun.Settings(Missions: 20, Seed: 7, Soak: true), output).Run();
+        summary.Write(output);
+
+        Assert.True(summary.Clean, output.ToString());
+        Assert.Matches(@"soak: pauses [1-9]\d*, restarts \d+, revives [1-9]", output.ToString());
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Storage;
 using Game.Common;
@@ -62,35 +63,36 @@ public sealed class StartSpacingTests
 
     /// <summary>
     /// The spawner keeps soldiers off start points near any player start of the compound, judging a
-    /// point by where its marker stands; a patrol then appears on its route's first post. Wherever
-    /// another chunk's player start may lie (beside, above, below or across a corner), that post
-    /// must be as safe as the marker said.
+    /// point by where a soldier put there appears; a patrol appears on its route's first post, which
+    /// may be a few units nearer a start of this chunk or the next than its marker. A soldier given the
+    /// chunk's route after its first frame must stand where the spawner judged it.
     /// </summary>
     [Theory]
     [MemberData(nameof(ChunkNames))]
-    public void A_patrol_appears_on_a_first_post_the_spawner_would_judge_as_it_judged_its_marker(string chunk)
+    public void A_patrol_appears_where_the_spawner_judged_its_start_point(string chunk)
     {
         var library = LayoutLibrary.Shipped;
-        var world = new World();
+        var host = new HeadlessHost(new World());
+        var world = host.World;
+        GameSetup.Compose(world, PreferenceStore.InMemory(world.Log));
         var patrols = ShippedLayoutTests.Descendants(world.Instantiate(library.PrefabOf(library.Get(chunk)), Vector3.Zero, Quaternion.Identity))
             .Where(g => g.CompareTag(Tags.EnemyStartPoint) && g.GetComponent<LayoutMarker>() is { Route.Count: > 0 })
             .ToList();
-        var starts = StartsAround(chunk);
-        var misjudged = new List<string>();
-        foreach (var patrol in patrols)
+        var soldiers = patrols.Select(post =>
         {
-            var marker = patrol.Transform.Position;
-            var first = patrol.GetComponent<LayoutMarker>()!.Route[0].Position;
-            foreach (var start in starts)
-            {
-                if (Ground(marker - start) >= EnemySpawner.SafeStartDistance && Ground(first - start) < EnemySpawner.SafeStartDistance)
-                {
-                    misjudged.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                        $"the post at ({first.X:0.#}, {first.Z:0.#}) is {Ground(first - start):0.0} from a start at ({start.X:0.#}, {start.Z:0.#})"));
-                }
-            }
-        }
-        Assert.True(misjudged.Count == 0, $"{chunk}: {string.Join("; ", misjudged.Distinct())}");
+            var soldier = world.Instantiate(world.Prefabs.Get(EnemyPrefabs.Sergent), post.Transform.Position, post.Transform.Rotation);
+            SoldierController.GiveRoute(soldier, post);
+            return (post, soldier);
+        }).ToList();
+
+        host.StepFrame();
+
+        var misjudged = soldiers
+            .Where(s => Ground(s.soldier.Transform.Position - SoldierController.AppearsAt(s.post)) > 0.2f)
+            .Select(s => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"the patrol of ({s.post.Transform.Position.X:0.#}, {s.post.Transform.Position.Z:0.#}) stands at ({s.soldier.Transform.Position.X:0.#}, {s.soldier.Transform.Position.Z:0.#})"))
+            .ToList();
+        Assert.True(misjudged.Count == 0, $"{chunk}: {string.Join("; ", misjudged)}");
     }
 
     /// <summary>
@@ -159,6 +161,8 @@ public sealed class StartSpacingTests
         // Guards the measure itself: a reach that read no template would let every layout pass.
         Assert.True(Reach.Value.Soldier >= 9f, $"soldier reach {Reach.Value.Soldier}");
         Assert.True(Reach.Value.Sniper > Reach.Value.Soldier, $"sniper reach {Reach.Value.Sniper}");
+        // The spawner keeps its distance from the same reach, read from its own constants.
+        Assert.Equal(Reach.Value.Soldier, EnemySpawner.SightReach, 3);
     }
 
     private static float Ground(Vector3 v) => new Vector2(v.X, v.Z).Length();

@@ -55,6 +55,33 @@ public sealed class RadioSubtitleTests
     }
 
     [Fact]
+    public void The_same_line_again_while_it_shows_stays_one_row_that_lasts_from_the_later_call()
+    {
+        strip.Show("Soldier", Clip("short", 0.5f));
+        host.StepSeconds(0.5f);
+        strip.Show("Soldier", Clip("long", 2f));
+        host.StepSeconds(1f);
+        strip.Show("Soldier", Clip("long", 2f));
+        Assert.Equal("Soldier: Copy.", older.Value);
+        Assert.Equal("Soldier: Say again, you're breaking up.", newer.Value);
+
+        // 3.5 s from the later call, not the first: still there at 3.3 s, gone at 3.7 s.
+        host.StepSeconds(3.3f);
+        Assert.Equal("Soldier: Say again, you're breaking up.", newer.Value);
+        host.StepSeconds(0.4f);
+        Assert.Equal("", newer.Value);
+    }
+
+    [Fact]
+    public void The_same_words_from_another_kind_of_soldier_are_a_row_of_their_own()
+    {
+        strip.Show("Soldier", Clip("long", 2f));
+        strip.Show("Sergeant", Clip("long", 2f));
+
+        Assert.Equal(("Soldier: Say again, you're breaking up.", "Sergeant: Say again, you're breaking up."), (older.Value, newer.Value));
+    }
+
+    [Fact]
     public void A_page_over_the_mission_hides_the_strip_until_it_closes_and_a_clip_without_words_shows_nothing()
     {
         strip.Show("Soldier", Clip("unknown", 1f));

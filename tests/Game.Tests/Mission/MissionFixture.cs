@@ -98,6 +98,12 @@ internal sealed class MissionFixture
             point.Tag = Tags.EnemyStartPoint;
             point.Transform.LocalPosition = new Vector3(1f + i % 5 * 2f, 0f, 2f + i / 5 * 3f);
         }
+        if (content.PlayerStart is { } start)
+        {
+            var player = world.CreateObject("PlayerStart", root.Transform);
+            player.Tag = Tags.PlayerStartPoint;
+            player.Transform.LocalPosition = start;
+        }
         for (int i = 0; i < content.Prisons; i++)
         {
             world.CreateObject("Prison", root.Transform).Tag = Tags.Prison;
@@ -119,4 +125,4 @@ internal sealed class MissionFixture
     private Text Label(string name) => World.CreateObject(name).AddComponent<Text>();
 }
 
-internal sealed record ChunkContent(int StartPoints = 0, int Prisons = 0, int Hostages = 0, int Sites = 0, int Wires = 0);
+internal sealed record ChunkContent(int StartPoints = 0, int Prisons = 0, int Hostages = 0, int Sites = 0, int Wires = 0, Vector3? PlayerStart = null);

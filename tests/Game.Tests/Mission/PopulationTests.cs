@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Navigation;
+using Game.Common;
 using Game.Enemies;
 using Game.Mission;
 
@@ -59,6 +61,44 @@ public sealed class PopulationTests
         Assert.Equal((1, 1), (f.Spawner.SergentAmount, f.Spawner.SoldierAmount));
         Assert.Equal(2, f.Enemies().Count);
         Assert.Equal("0/2", f.Spawner.EnemyCount!.Value);
+    }
+
+    /// <summary>
+    /// Every chunk has four rows of five points in front of its player start, and the grid puts other
+    /// chunks' starts beside and above. Far points to spare; the most enemies a mission brings, more
+    /// than the far points; and with the start moved up, more than the points out of sight.
+    /// </summary>
+    [Theory]
+    [InlineData(50, -7f)]
+    [InlineData(1000, -7f)]
+    [InlineData(1000, -5f)]
+    public void A_crowded_compound_places_every_enemy_and_takes_nearer_points_only_once_the_farther_ones_are_gone(int mission, float startZ)
+    {
+        var f = new MissionFixture(mission, chunk: new ChunkContent(StartPoints: 20, PlayerStart: new Vector3(5f, 0f, startZ))).Start();
+        var points = f.Spawner.EnemyStartPoints;
+        var players = f.World.FindGameObjectsWithTag(Tags.PlayerStartPoint);
+        int Band(int i)
+        {
+            var at = points[i].Transform.Position;
+            float nearest = players.Min(p => new Vector2(p.Transform.Position.X - at.X, p.Transform.Position.Z - at.Z).Length());
+            return nearest >= EnemySpawner.SafeStartDistance ? 0 : nearest >= EnemySpawner.SightReach ? 1 : 2;
+        }
+        var taken = f.Spawner.RandomStartPoint.ToList();
+        var free = Enumerable.Range(0, points.Count).Except(taken).ToList();
+        // Every band is present in the compound, or the ordering below would hold trivially.
+        Assert.Equal([0, 1, 2], Enumerable.Range(0, points.Count).Select(Band).Distinct().Order());
+        int all = f.Spawner.all;
+
+        f.Host.StepFrames(2);
+
+        var (sergeants, soldiers) = EnemySpawner.Population(mission, 1, 30f, 500f);
+        Assert.InRange(all, Math.Min(points.Count, sergeants + soldiers), points.Count);
+        Assert.Equal(all, taken.Distinct().Count());
+        Assert.Equal(all, f.Enemies().Count);
+        if (free.Count > 0)
+        {
+            Assert.True(taken.Max(Band) <= free.Min(Band), $"an enemy took a band-{taken.Max(Band)} point while a band-{free.Min(Band)} point was free");
+        }
     }
 
     [Theory]

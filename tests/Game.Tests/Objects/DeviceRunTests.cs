@@ -11,7 +11,7 @@ namespace Game.Tests.Objects;
 public sealed class DeviceRunTests
 {
     [Theory]
-    [InlineData("crossroads", 1, 6.5f, 16.5f)]
+    [InlineData("crossroads", 2, 6.5f, 16.5f)]
     [InlineData("stockade", 1, 0.5f, 15f)]
     [InlineData("fuel-dump", 2, 0.5f, 11.5f)]
     public void A_camera_that_sees_the_operative_sends_soldiers_who_could_not_see_it_into_pursuit(string chunk, int seed, float x, float z)

@@ -38,7 +38,7 @@ public sealed class SafeStartTests
         // Only while the compound has start points to spare: a crowded late mission may have to use near ones.
         var playerStarts = host.World.FindGameObjectsWithTag(Tags.PlayerStartPoint);
         int farPoints = spawner.EnemyStartPoints.Count(e =>
-            playerStarts.All(p => Ground(p.Transform.Position - e.Transform.Position) >= EnemySpawner.SafeStartDistance));
+            playerStarts.All(p => Ground(p.Transform.Position - SoldierController.AppearsAt(e)) >= EnemySpawner.SafeStartDistance));
         if (farPoints < enemies.Count)
         {
             return;

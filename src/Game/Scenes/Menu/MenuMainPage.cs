@@ -40,14 +40,17 @@ public static class MenuMainPage
         var avatar = PageButton(p, "Avatar", "AVATAR", TopRight, new Vector2(-30f, 950f), new Vector2(300f, 110f));
         var profile = PageButton(p, "Profile", "PROFILE", TopLeft, new Vector2(30f, 950f), new Vector2(250f, 110f));
 
-        var skills = Element(p, "Skills", TopLeft, new Vector2(0f, 1120f), new Vector2(1080f, 470f));
+        var skills = Element(p, "Skills", Top(), new Vector2(0f, 1120f), new Vector2(1080f, 470f));
+        // A band from edge to edge at any window shape, its tiles kept together in the middle.
+        var band = skills.GetComponent<RectTransform>()!;
+        (band.AnchorMin, band.AnchorMax, band.SizeDelta) = (TopLeft, TopRight, new Vector2(0f, 470f));
         Fill(skills, MenuStyle.Panel);
         Caption(skills.Transform, "Title", "SKILLS", 44f, TopLeft, new Vector2(40f, 16f), new Vector2(400f, 70f), TextAnchor.MiddleLeft);
         var skillNotify = Badge(Element(skills.Transform, "BadgeHolder", TopLeft, new Vector2(220f, 30f), new Vector2(10f, 10f)).Transform, "SkillNotify");
         var tiles = new Dictionary<string, Tile>(StringComparer.Ordinal);
         for (int i = 0; i < Skills.Length; i++)
         {
-            tiles[Skills[i].Key] = SkillTile(skills.Transform, Skills[i].Name, new Vector2(24f + i * 208f, 100f));
+            tiles[Skills[i].Key] = SkillTile(skills.Transform, Skills[i].Name, new Vector2((i - 2) * 208f, 100f));
         }
 
         var start = PageButton(p, "Start", "START", Bottom(), new Vector2(0f, -70f), new Vector2(620f, 170f), MenuStyle.Start, 72f);
@@ -56,7 +59,7 @@ public static class MenuMainPage
 
     private static Tile SkillTile(Transform parent, string name, Vector2 at)
     {
-        var frameObject = Element(parent, name, TopLeft, at, new Vector2(196f, 350f));
+        var frameObject = Element(parent, name, Top(), at, new Vector2(196f, 350f));
         var frame = Fill(frameObject, Palette.UiAccent, catchesPointer: true);
         var button = frameObject.AddComponent(new Button());
         var t = frameObject.Transform;

@@ -21,7 +21,8 @@ public static class MenuSettingPage
         var page = Stretch(canvas, "SettingPage");
         var p = page.Transform;
         var back = MenuWidgets.Back(p);
-        var panel = Element(p, "Options", TopLeft, new Vector2(90f, 880f), new Vector2(900f, 860f));
+        // Held by the top centre: a window wider than the reference shape makes the page wider than 1080 units.
+        var panel = Element(p, "Options", Top(), new Vector2(0f, 880f), new Vector2(900f, 860f));
         Fill(panel, MenuStyle.Panel);
         var t = panel.Transform;
         Caption(t, "Title", "SETTINGS", 52f, TopLeft, new Vector2(40f, 20f), new Vector2(600f, 80f), TextAnchor.MiddleLeft);

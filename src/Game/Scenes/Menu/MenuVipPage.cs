@@ -22,7 +22,8 @@ public static class MenuVipPage
         var page = Stretch(canvas, "VipPage");
         var p = page.Transform;
         var back = MenuWidgets.Back(p);
-        var panel = Element(p, "Challenges", TopLeft, new Vector2(0f, 860f), new Vector2(1080f, 1000f));
+        // Held by the top centre: a window wider than the reference shape makes the page wider than 1080 units.
+        var panel = Element(p, "Challenges", Top(), new Vector2(0f, 860f), new Vector2(1080f, 1000f));
         Fill(panel, MenuStyle.Panel);
         Caption(panel.Transform, "Title", "BONUS CHALLENGES", 48f, TopLeft, new Vector2(40f, 20f), new Vector2(800f, 80f), TextAnchor.MiddleLeft);
         var rows = new List<Row>();
