@@ -65,7 +65,12 @@ internal sealed class RaylibFrameOutput : IFrameOutput, IDisposable
     public void DrawGui(World world)
     {
         overlay.DrawGui(world);
-        GroundTints.MakeScreenOpaque(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The window's alpha never shows (it asks for no see-through framebuffer) and the next frame's
+        // clear resets it, so only a picture that is saved or shown shaken pays for a full-screen fill.
+        if (offscreen)
+        {
+            GroundTints.MakeScreenOpaque(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         Rlgl.EnableBackfaceCulling();
         if (!offscreen)
         {
