@@ -3,6 +3,7 @@ using Game.Autoplay;
 namespace Game.Tests.Autoplay;
 
 /// <summary>A short run of the autoplay bot: real missions played by taps alone, back to back in one world.</summary>
+[Collection(ProcessHeapGroup.Name)]
 public sealed class BotRunTests
 {
     [Fact]
