@@ -18,6 +18,14 @@ public enum LogLevel
 public sealed class Logger
 {
     private const int RecentCapacity = 512;
+
+    /// <summary>
+    /// How many distinct messages are remembered for counting. Messages that carry positions or
+    /// names are nearly all distinct, so an unbounded memory of them grows for as long as the game
+    /// runs; past this many, the counts are reported and the memory starts afresh, at the cost of
+    /// printing an old message once more.
+    /// </summary>
+    public const int RememberedCapacity = 4096;
     private readonly Dictionary<string, int> repeats = new(StringComparer.Ordinal);
     private readonly Queue<string> recent = new();
     private readonly object gate = new();
@@ -71,6 +79,11 @@ public sealed class Logger
                 repeats[message] = count + 1;
                 return;
             }
+            if (repeats.Count == RememberedCapacity)
+            {
+                ReportRepeats();
+                repeats.Clear();
+            }
             repeats[message] = 0;
             Emit($"[{Label(level)}] {message}");
         }
@@ -81,14 +94,19 @@ public sealed class Logger
     {
         lock (gate)
         {
-            foreach (var (message, count) in repeats)
+            ReportRepeats();
+        }
+    }
+
+    private void ReportRepeats()
+    {
+        foreach (var (message, count) in repeats)
+        {
+            if (count > 0)
             {
-                if (count > 0)
-                {
-                    Emit($"[repeat] {FirstLine(message)} (×{count} more)");
-                    // Through a reference, so the count can be reset without ending the enumeration.
-                    CollectionsMarshal.GetValueRefOrNullRef(repeats, message) = 0;
-                }
+                Emit($"[repeat] {FirstLine(message)} (×{count} more)");
+                // Through a reference, so the count can be reset without ending the enumeration.
+                CollectionsMarshal.GetValueRefOrNullRef(repeats, message) = 0;
             }
         }
     }

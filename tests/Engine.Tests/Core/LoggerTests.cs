@@ -33,4 +33,23 @@ public sealed class LoggerTests
 
         Assert.Equal("[error] loud", sink.ToString().Trim());
     }
+
+    [Fact]
+    public void Past_its_capacity_of_distinct_messages_it_reports_the_counts_and_forgets_them()
+    {
+        var sink = new StringWriter();
+        var log = new Logger(sink);
+
+        log.Warning("first");
+        log.Warning("first");
+        for (int i = 1; i < Logger.RememberedCapacity; i++)
+        {
+            log.Info($"operative heads to {i}");
+        }
+        log.Info("one too many");
+        log.Warning("first");
+
+        var lines = sink.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["[repeat] first (×1 more)", "[info] one too many", "[warn] first"], lines[^3..]);
+    }
 }
