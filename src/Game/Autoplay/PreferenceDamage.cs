@@ -43,7 +43,14 @@ public sealed class PreferenceDamage
                 File.WriteAllBytes(Path.Combine(folder, FolderLock.FileName), Garbage(random, 16));
                 return new(kind, null);
             case Kind.OldDamagedCopy:
-                File.WriteAllBytes($"{file}.damaged-{random.Range(1, 4)}", Garbage(random, 32));
+                string aside = $"{file}.damaged-{random.Range(1, 4)}";
+                var garbage = Garbage(random, 32);
+                // A folder that stood in the file's place was kept aside under one of these names
+                // earlier in the run; an old copy can only be left where nothing stands yet.
+                if (!Directory.Exists(aside))
+                {
+                    File.WriteAllBytes(aside, garbage);
+                }
                 return new(kind, null);
             case Kind.CutShort:
                 bytes = bytes[..(bytes.Length / 2)];

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Engine.Core;
+using Engine.Storage;
 using Game.Autoplay;
 
 namespace Game.Tests.Autoplay;
@@ -22,5 +24,25 @@ public sealed class FuzzRunTests : IDisposable
         Assert.Contains("failures 0", output.ToString());
         // Sessions of their own, each one started on what the harm before it left.
         Assert.Matches(@"fuzz: ([2-9]|\d\d+) sessions", output.ToString());
+    }
+
+    [Fact]
+    public void Harm_beside_folders_kept_aside_earlier_in_the_run_does_not_stop_the_run()
+    {
+        string file = Path.Combine(folder, PreferenceStore.FileName);
+        for (int n = 1; n <= 3; n++)
+        {
+            Directory.CreateDirectory($"{file}.damaged-{n}");
+        }
+
+        for (int seed = 0; seed < 200; seed++)
+        {
+            if (Directory.Exists(file))
+            {
+                Directory.Delete(file);
+            }
+            File.WriteAllText(file, "{}");
+            PreferenceDamage.Do(folder, new GameRandom(seed));
+        }
     }
 }
