@@ -22,5 +22,4 @@ public static class MenuStyle
     public static readonly Color Badge = Palette.UiDanger;
     public static readonly Color Track = Color.FromHex("#FFFFFF26");
     public static readonly Color Bar = Palette.UiIntel;
-    public static readonly Color Dim = Color.FromHex("#05070ACC");
 }
