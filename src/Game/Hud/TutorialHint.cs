@@ -25,8 +25,8 @@ public sealed class TutorialHint : Component
     /// <summary>Reference units between the marker (or the operative's head) and the hint's baseline.</summary>
     public const float Lift = 70f;
 
-    /// <summary>Reference units from the top that the HUD's counters and health bar hold.</summary>
-    public const float TopClear = 280f;
+    /// <summary>Reference units from the top that the HUD's counters, health bar and pause button hold.</summary>
+    public const float TopClear = 380f;
 
     public TutorialHints Hints = TutorialHints.Shipped;
 
