@@ -82,7 +82,7 @@ public static class MenuScene
             LogoutPage = profile.LogoutPage,
             CurrentIntel = top.CurrentIntel,
             MissionNumber = main.MissionNumber,
-            audSkillUpgrade = [SoundBank.Get(SoundBank.Upgrade), SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.MissionComplete)],
+            audSkillUpgrade = [SoundBank.Get(SoundBank.Upgrade), SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.MissionComplete), SoundBank.Get(SoundBank.Reward)],
             SkillNotify = main.SkillNotify,
             BonusNotify = main.BonusNotify,
             Coin = MenuTopBar.Coin(),
