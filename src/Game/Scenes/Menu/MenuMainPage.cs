@@ -34,11 +34,13 @@ public static class MenuMainPage
         Caption(p, "MissionCaption", "MISSION", 40f, TopLeft, new Vector2(40f, 60f), new Vector2(300f, 60f), TextAnchor.MiddleLeft);
         var mission = Caption(p, "MissionNumber", "1", 84f, TopLeft, new Vector2(40f, 110f), new Vector2(300f, 100f), TextAnchor.MiddleLeft, Palette.UiWarning);
 
-        var bonus = PageButton(p, "Bonus", "< BONUS", TopLeft, new Vector2(30f, 820f), new Vector2(250f, 110f));
+        // Either side of the figure, held to the middle: where the reference's edges are, so a wide
+        // window keeps them beside the stage instead of out at its own edges.
+        var bonus = PageButton(p, "Bonus", "< BONUS", Top(), new Vector2(-385f, 820f), new Vector2(250f, 110f));
         var bonusNotify = Badge(bonus.Transform, "BonusNotify");
-        var settings = PageButton(p, "Settings", "SETTINGS >", TopRight, new Vector2(-30f, 820f), new Vector2(300f, 110f));
-        var avatar = PageButton(p, "Avatar", "AVATAR", TopRight, new Vector2(-30f, 950f), new Vector2(300f, 110f));
-        var profile = PageButton(p, "Profile", "PROFILE", TopLeft, new Vector2(30f, 950f), new Vector2(250f, 110f));
+        var settings = PageButton(p, "Settings", "SETTINGS >", Top(), new Vector2(360f, 820f), new Vector2(300f, 110f));
+        var avatar = PageButton(p, "Avatar", "AVATAR", Top(), new Vector2(360f, 950f), new Vector2(300f, 110f));
+        var profile = PageButton(p, "Profile", "PROFILE", Top(), new Vector2(-385f, 950f), new Vector2(250f, 110f));
 
         var skills = Element(p, "Skills", Top(), new Vector2(0f, 1120f), new Vector2(1080f, 470f));
         // A band from edge to edge at any window shape, its tiles kept together in the middle.
