@@ -49,6 +49,18 @@ public sealed class BlockMeshTests
         Assert.Equal(blocks.Sum(f => f.SizeX * f.SizeZ), topArea, 3);
     }
 
+    [Theory]
+    [InlineData("crate")]
+    [InlineData("slab")]
+    public void A_shared_block_fills_its_unit_box_and_its_lid_covers_it_once(string which)
+    {
+        var mesh = which == "crate" ? BlockMeshes.Crate : BlockMeshes.Slab;
+        Assert.Equal(new Vector3(-0.5f), mesh.BoundsMin);
+        Assert.Equal(new Vector3(0.5f), mesh.BoundsMax);
+        float lid = TopTriangles(mesh, 0.5f).Sum(t => Vector3.Cross(t.B - t.A, t.C - t.A).Length() / 2f);
+        Assert.Equal(1f, lid, 4);
+    }
+
     [Fact]
     public void A_layout_is_shaded_the_same_however_often_it_is_built()
     {

@@ -30,8 +30,12 @@ public static class BlockMeshes
     private const float PanelFootShade = 0.86f;
     private static readonly float[] PlankShades = [1f, 0.9f, 0.96f];
 
+    /// <summary>Panels a side of a roof slab is cut into.</summary>
+    private const int SlabPanels = 3;
+
     private static readonly object Gate = new();
     private static Mesh? crate;
+    private static Mesh? slab;
 
     /// <summary>A unit crate (1 × 1 × 1, centred on the origin) with its planks along X; scale it to size.</summary>
     public static Mesh Crate
@@ -46,32 +50,58 @@ public static class BlockMeshes
     }
 
     /// <summary>
-    /// A wall block of whole cells: <paramref name="min"/> is its corner on the ground, cell
-    /// (<paramref name="cellX"/>, <paramref name="cellZ"/>) its first cell in the layout, which with
-    /// <paramref name="salt"/> picks every cell's shade. No bottom face: nothing sees under a wall.
+    /// A unit roof slab (1 × 1 × 1, centred on the origin): 3 × 3 panels of a wall's shades inside a
+    /// coping, so a flat roof seen from above is not one fill. Scale it to size.
     /// </summary>
-    public static void AddWall(MeshBuilder b, Vector3 min, int cellX, int cellZ, int sizeX, int sizeZ, float height, int salt)
+    public static Mesh Slab
     {
-        Color CellShade(int i, int k) => Grey(1f + WallCellJitter * CellNoise.Of(cellX + i, cellZ + k, salt));
-        for (int i = 0; i < sizeX; i++)
+        get
         {
-            for (int k = 0; k < sizeZ; k++)
+            lock (Gate)
             {
-                AddWallTop(b, min + new Vector3(i, height, k), CellShade(i, k), west: i == 0, east: i == sizeX - 1, south: k == 0, north: k == sizeZ - 1);
-            }
-        }
-        foreach (var side in Sides(min, sizeX, sizeZ))
-        {
-            for (int c = 0; c < side.Length; c++)
-            {
-                var (i, k) = side.Cell(c);
-                var foot = side.Start + side.Along * c;
-                AddWallColumn(b, foot, side.Along, side.Normal, height, CellShade(i, k));
+                return slab ??= BuildSlab();
             }
         }
     }
 
-    /// <summary>One crate per cell of a cover block, each turned and tinted by its place in the layout.</summary>
+    /// <summary>
+    /// A wall block of whole cells: <paramref name="min"/> is its corner on the ground, cell
+    /// (<paramref name="cellX"/>, <paramref name="cellZ"/>) its first cell in the layout, which with
+    /// <paramref name="salt"/> picks every cell's shade. The top is cut per cell, the coping and the
+    /// sides run the block's whole length: a software rasterizer pays for every triangle, and from
+    /// above the tops are what shows. No bottom face: nothing sees under a wall.
+    /// </summary>
+    public static void AddWall(MeshBuilder b, Vector3 min, int cellX, int cellZ, int sizeX, int sizeZ, float height, int salt)
+    {
+        var top = min + new Vector3(0f, height, 0f);
+        float x1 = sizeX - RimWidth, z1 = sizeZ - RimWidth;
+        for (int i = 0; i < sizeX; i++)
+        {
+            for (int k = 0; k < sizeZ; k++)
+            {
+                var shade = Grey(1f + WallCellJitter * CellNoise.Of(cellX + i, cellZ + k, salt));
+                TopRect(b, top, MathF.Max(i, RimWidth), MathF.Max(k, RimWidth), MathF.Min(i + 1, x1), MathF.Min(k + 1, z1), shade);
+            }
+        }
+        var block = Grey(1f + WallCellJitter * CellNoise.Of(cellX, cellZ, salt + 1));
+        var rim = block * CapShade;
+        TopRect(b, top, 0f, 0f, RimWidth, sizeZ, rim);
+        TopRect(b, top, x1, 0f, sizeX, sizeZ, rim);
+        TopRect(b, top, RimWidth, 0f, x1, RimWidth, rim);
+        TopRect(b, top, RimWidth, z1, x1, sizeZ, rim);
+        float capFrom = height - CapDepth;
+        foreach (var side in Sides(min, sizeX, sizeZ))
+        {
+            SideRect(b, side, 0f, side.Length, 0f, FootHeight, block * FootShade, block);
+            SideRect(b, side, 0f, side.Length, FootHeight, capFrom, block, block);
+            SideRect(b, side, 0f, side.Length, capFrom, height, rim, rim);
+        }
+    }
+
+    /// <summary>
+    /// One crate per cell of a cover block, each tinted and its planks turned by its place in the
+    /// layout. Sides between two crates of the block are left out: nothing can see them.
+    /// </summary>
     public static void AddCrates(MeshBuilder b, Vector3 min, int cellX, int cellZ, int sizeX, int sizeZ, float height, int salt)
     {
         for (int i = 0; i < sizeX; i++)
@@ -83,72 +113,71 @@ public static class BlockMeshes
                 // Some boards weathered greyer, some fresher and yellower.
                 float warmth = 0.03f * CellNoise.Of(x, z, salt + 1);
                 var tint = new Color(brightness * (1f + warmth), brightness, brightness * (1f - warmth));
-                var turn = CellNoise.Of(x, z, salt + 2) < 0f ? Matrix4x4.CreateRotationY(MathF.PI / 2f) : Matrix4x4.Identity;
-                var place = Matrix4x4.CreateScale(1f, height, 1f) * turn * Matrix4x4.CreateTranslation(min + new Vector3(i + 0.5f, height / 2f, k + 0.5f));
-                b.Append(Crate, place, tint);
+                var open = new Open(South: k == 0, North: k == sizeZ - 1, West: i == 0, East: i == sizeX - 1);
+                AddCrate(b, min + new Vector3(i, 0f, k), new Vector3(1f, height, 1f), tint, planksAlongZ: CellNoise.Of(x, z, salt + 2) < 0f, open);
             }
         }
     }
 
-    private static void AddWallTop(MeshBuilder b, Vector3 corner, Color shade, bool west, bool east, bool south, bool north)
+    private static Mesh BuildSlab()
     {
-        var rim = shade * CapShade;
-        float x0 = west ? RimWidth : 0f, x1 = east ? 1f - RimWidth : 1f;
-        float z0 = south ? RimWidth : 0f, z1 = north ? 1f - RimWidth : 1f;
-        TopRect(b, corner, x0, z0, x1, z1, shade);
-        if (west)
-        {
-            TopRect(b, corner, 0f, 0f, RimWidth, 1f, rim);
-        }
-        if (east)
-        {
-            TopRect(b, corner, 1f - RimWidth, 0f, 1f, 1f, rim);
-        }
-        if (south)
-        {
-            TopRect(b, corner, x0, 0f, x1, RimWidth, rim);
-        }
-        if (north)
-        {
-            TopRect(b, corner, x0, 1f - RimWidth, x1, 1f, rim);
-        }
-    }
-
-    private static void AddWallColumn(MeshBuilder b, Vector3 foot, Vector3 along, Vector3 normal, float height, Color shade)
-    {
-        float capFrom = height - CapDepth;
-        SideRect(b, foot, along, normal, 0f, 1f, 0f, FootHeight, shade * FootShade, shade);
-        SideRect(b, foot, along, normal, 0f, 1f, FootHeight, capFrom, shade, shade);
-        SideRect(b, foot, along, normal, 0f, 1f, capFrom, height, shade * CapShade, shade * CapShade);
+        var panels = new MeshBuilder();
+        AddWall(panels, Vector3.Zero, 0, 0, SlabPanels, SlabPanels, 1f, salt: 0);
+        var b = new MeshBuilder();
+        float k = 1f / SlabPanels;
+        b.Append(panels.Build("slab panels"), Matrix4x4.CreateScale(k, 1f, k) * Matrix4x4.CreateTranslation(-0.5f, -0.5f, -0.5f));
+        return b.Build("slab");
     }
 
     private static Mesh BuildCrate()
     {
         var b = new MeshBuilder();
-        var corner = new Vector3(-0.5f, 0.5f, -0.5f);
-        var batten = Grey(BattenShade);
-        float w = BattenWidth, inner = 1f - 2f * w, plank = inner / PlankShades.Length;
-        // The lid: battens round the edge, planks between them along X.
-        TopRect(b, corner, 0f, 0f, 1f, w, batten);
-        TopRect(b, corner, 0f, 1f - w, 1f, 1f, batten);
-        TopRect(b, corner, 0f, w, w, 1f - w, batten);
-        TopRect(b, corner, 1f - w, w, 1f, 1f - w, batten);
-        for (int p = 0; p < PlankShades.Length; p++)
-        {
-            TopRect(b, corner, w, w + p * plank, 1f - w, w + (p + 1) * plank, Grey(PlankShades[p]));
-        }
-        foreach (var side in Sides(new Vector3(-0.5f, -0.5f, -0.5f), 1, 1))
-        {
-            var foot = side.Start;
-            var (along, normal) = (side.Along, side.Normal);
-            SideRect(b, foot, along, normal, 0f, w, 0f, 1f, batten, batten);
-            SideRect(b, foot, along, normal, 1f - w, 1f, 0f, 1f, batten, batten);
-            SideRect(b, foot, along, normal, w, 1f - w, 0f, w, batten, batten);
-            SideRect(b, foot, along, normal, w, 1f - w, 1f - w, 1f, batten, batten);
-            SideRect(b, foot, along, normal, w, 1f - w, w, 1f - w, Grey(PanelFootShade), Color.White);
-        }
-        b.AddQuad(new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f), -Vector3.UnitY, batten);
+        AddCrate(b, new Vector3(-0.5f), Vector3.One, Color.White, planksAlongZ: false, new Open(true, true, true, true));
         return b.Build("crate");
+    }
+
+    /// <summary>
+    /// A crate from <paramref name="min"/>: battens round the lid and up the corners, three planks
+    /// between them, and side panels that darken toward the foot. No bottom face.
+    /// </summary>
+    private static void AddCrate(MeshBuilder b, Vector3 min, Vector3 size, Color tint, bool planksAlongZ, Open open)
+    {
+        var top = min + new Vector3(0f, size.Y, 0f);
+        var batten = tint * BattenShade;
+        float wx = BattenWidth * size.X, wz = BattenWidth * size.Z;
+        TopRect(b, top, 0f, 0f, size.X, wz, batten);
+        TopRect(b, top, 0f, size.Z - wz, size.X, size.Z, batten);
+        TopRect(b, top, 0f, wz, wx, size.Z - wz, batten);
+        TopRect(b, top, size.X - wx, wz, size.X, size.Z - wz, batten);
+        int n = PlankShades.Length;
+        for (int p = 0; p < n; p++)
+        {
+            var shade = tint * PlankShades[p];
+            if (planksAlongZ)
+            {
+                float step = (size.X - 2f * wx) / n;
+                TopRect(b, top, wx + p * step, wz, wx + (p + 1) * step, size.Z - wz, shade);
+            }
+            else
+            {
+                float step = (size.Z - 2f * wz) / n;
+                TopRect(b, top, wx, wz + p * step, size.X - wx, wz + (p + 1) * step, shade);
+            }
+        }
+        var sides = Sides(min, size.X, size.Z);
+        bool[] shown = [open.South, open.North, open.West, open.East];
+        for (int s = 0; s < sides.Length; s++)
+        {
+            if (!shown[s])
+            {
+                continue;
+            }
+            var side = sides[s];
+            float post = BattenWidth * side.Length;
+            SideRect(b, side, 0f, post, 0f, size.Y, batten, batten);
+            SideRect(b, side, side.Length - post, side.Length, 0f, size.Y, batten, batten);
+            SideRect(b, side, post, side.Length - post, 0f, size.Y, tint * PanelFootShade, tint);
+        }
     }
 
     /// <summary>A flat rectangle facing up at <paramref name="corner"/>'s height, from corner + (x0, z0) to corner + (x1, z1).</summary>
@@ -156,23 +185,25 @@ public static class BlockMeshes
         b.AddQuad(corner + new Vector3(x0, 0f, z0), corner + new Vector3(x1, 0f, z0), corner + new Vector3(x1, 0f, z1), corner + new Vector3(x0, 0f, z1), Vector3.UnitY, shade);
 
     /// <summary>An upright rectangle on a side, spanning u0..u1 along it and y0..y1 up from its foot, shaded from bottom to top.</summary>
-    private static void SideRect(MeshBuilder b, Vector3 foot, Vector3 along, Vector3 normal, float u0, float u1, float y0, float y1, Color bottom, Color top) =>
-        b.AddQuad(foot + along * u0 + Vector3.UnitY * y0, foot + along * u1 + Vector3.UnitY * y0, foot + along * u1 + Vector3.UnitY * y1, foot + along * u0 + Vector3.UnitY * y1, normal, bottom, bottom, top, top);
+    private static void SideRect(MeshBuilder b, Side side, float u0, float u1, float y0, float y1, Color bottom, Color top)
+    {
+        var (foot, along) = (side.Start, side.Along);
+        b.AddQuad(foot + along * u0 + Vector3.UnitY * y0, foot + along * u1 + Vector3.UnitY * y0, foot + along * u1 + Vector3.UnitY * y1, foot + along * u0 + Vector3.UnitY * y1, side.Normal, bottom, bottom, top, top);
+    }
 
     private static Color Grey(float k) => new(k, k, k);
 
-    /// <summary>The four upright sides of a block of whole cells whose ground corner is <paramref name="min"/>.</summary>
-    private static Side[] Sides(Vector3 min, int sizeX, int sizeZ) =>
+    /// <summary>The four upright sides (south, north, west, east) of a box standing on <paramref name="min"/>.</summary>
+    private static Side[] Sides(Vector3 min, float sizeX, float sizeZ) =>
     [
-        new(min, Vector3.UnitX, -Vector3.UnitZ, sizeX, 0, 0, 1, 0),
-        new(min + new Vector3(0f, 0f, sizeZ), Vector3.UnitX, Vector3.UnitZ, sizeX, 0, sizeZ - 1, 1, 0),
-        new(min, Vector3.UnitZ, -Vector3.UnitX, sizeZ, 0, 0, 0, 1),
-        new(min + new Vector3(sizeX, 0f, 0f), Vector3.UnitZ, Vector3.UnitX, sizeZ, sizeX - 1, 0, 0, 1),
+        new(min, Vector3.UnitX, -Vector3.UnitZ, sizeX),
+        new(min + new Vector3(0f, 0f, sizeZ), Vector3.UnitX, Vector3.UnitZ, sizeX),
+        new(min, Vector3.UnitZ, -Vector3.UnitX, sizeZ),
+        new(min + new Vector3(sizeX, 0f, 0f), Vector3.UnitZ, Vector3.UnitX, sizeZ),
     ];
 
-    /// <summary>A side <see cref="Length"/> cells long; column c stands against cell (i0 + di·c, k0 + dk·c).</summary>
-    private readonly record struct Side(Vector3 Start, Vector3 Along, Vector3 Normal, int Length, int I0, int K0, int DI, int DK)
-    {
-        public (int I, int K) Cell(int c) => (I0 + DI * c, K0 + DK * c);
-    }
+    private readonly record struct Side(Vector3 Start, Vector3 Along, Vector3 Normal, float Length);
+
+    /// <summary>Which of a crate's sides face out of its block.</summary>
+    private readonly record struct Open(bool South, bool North, bool West, bool East);
 }
