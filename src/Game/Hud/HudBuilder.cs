@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Sounds;
 using static Game.Hud.UiFactory;
 
 namespace Game.Hud;
@@ -121,7 +123,8 @@ public static class HudBuilder
                 edges.Add(Fill(strip, HudStyle.Health.WithAlpha(share)));
             }
         }
-        return flash.AddComponent(new HitFlash { Edges = [.. edges] });
+        var heartbeat = flash.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true, Clip = SoundBank.Get(SoundBank.Heartbeat) });
+        return flash.AddComponent(new HitFlash { Edges = [.. edges], Heartbeat = heartbeat });
     }
 
     private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;

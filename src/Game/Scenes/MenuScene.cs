@@ -82,7 +82,7 @@ public static class MenuScene
             LogoutPage = profile.LogoutPage,
             CurrentIntel = top.CurrentIntel,
             MissionNumber = main.MissionNumber,
-            audSkillUpgrade = [SoundBank.Get(SoundBank.Upgrade), SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.MissionComplete)],
+            audSkillUpgrade = [SoundBank.Get(SoundBank.Upgrade), SoundBank.Get(SoundBank.Click), SoundBank.Get(SoundBank.MissionComplete), SoundBank.Get(SoundBank.Reward)],
             SkillNotify = main.SkillNotify,
             BonusNotify = main.BonusNotify,
             Coin = MenuTopBar.Coin(),
@@ -101,7 +101,8 @@ public static class MenuScene
         music.PlayOnAwake = true;
 
         var drag = stage.Camera.AddComponent(new DragUI { MonetizePage = offer.Page, ProfilePage = profile.Content, ExitPage = exit.Page });
-        ui.GameObject.AddComponent(new MenuPageView { MC = mc, Drag = drag, Main = main.Page, Vip = vip.Page, Setting = setting.Page, Select = select.Page });
+        var rig = stage.Camera.GetComponent<PageCameraRig>();
+        ui.GameObject.AddComponent(new MenuPageView { MC = mc, Drag = drag, Rig = rig, Main = main.Page, Vip = vip.Page, Setting = setting.Page, Select = select.Page });
         WireButtons(mc, drag, main, vip, setting, select, profile, offer, exit);
     }
 

@@ -122,6 +122,7 @@ public static class MissionScene
         lens.Transform.LocalPosition = new Vector3(0f, 0f, -setBack);
         lens.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         lens.AddComponent(new Camera { FieldOfView = CameraFieldOfView, Background = Palette.WallOuter, FarClip = 200f });
+        lens.AddComponent(new CameraShake());
         rig.AddComponent(new Animator());
         // The x margin is waspect × multi: half the visible ground height keeps the view inside the walls.
         float halfHeightOnGround = CameraHeight / MathF.Sin(CameraPitch * Mathf.Deg2Rad) * MathF.Tan(CameraFieldOfView * Mathf.Deg2Rad / 2f);
@@ -249,7 +250,7 @@ public static class MissionScene
     {
         var layouts = LayoutLibrary.Shipped;
         var spawner = world.CreateObject("EnemySpawner");
-        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.PrisonDoor) });
+        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.HostageFreed) });
         return spawner.AddComponent(new EnemySpawner
         {
             CompletePanel = hud.CompletePanel,

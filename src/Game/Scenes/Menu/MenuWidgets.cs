@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content;
+using Game.Hud;
 using static Game.Hud.UiFactory;
 
 namespace Game.Scenes.Menu;
@@ -10,6 +11,14 @@ namespace Game.Scenes.Menu;
 /// <summary>The menu's small building blocks: page titles, back buttons, badges and plain labels in the menu's style.</summary>
 public static class MenuWidgets
 {
+    /// <summary>A page of the stage, covering the canvas; it comes in as the mission's pages do each time it is shown.</summary>
+    public static GameObject StagePage(Transform canvas, string name)
+    {
+        var page = Stretch(canvas, name);
+        PageTransition.Attach(page);
+        return page;
+    }
+
     public static Text Caption(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 position, Vector2 extent,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
@@ -33,7 +42,8 @@ public static class MenuWidgets
     /// <summary>A red counter in a corner of its parent; its first child's label shows the count.</summary>
     public static GameObject Badge(Transform parent, string name)
     {
-        var badge = Element(parent, name, TopRight, new Vector2(24f, -24f), new Vector2(64f, 64f));
+        // Out on the corner, clear of a caption drawn at the largest text size.
+        var badge = Element(parent, name, TopRight, new Vector2(34f, -38f), new Vector2(64f, 64f));
         Fill(badge, MenuStyle.Badge);
         Label(Stretch(badge.Transform, "Count"), "0", 38f);
         badge.SetActive(false);
