@@ -29,6 +29,10 @@ internal sealed class DesktopInput : IDisposable
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Q, Key.Q),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.D, Key.D),
     ];
 
     private readonly MouseLatch mouse;

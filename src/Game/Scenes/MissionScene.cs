@@ -86,13 +86,15 @@ public static class MissionScene
         // Using a tool the tutorial points at answers the pointer, as pressing the pointer would.
         stealth.Click += () => AnswerPointer(hud.StealthPointer);
         weapon.Click += () => AnswerPointer(hud.WeaponsPointer);
+        GameObject[] pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel];
         hud.Root.AddComponent(new HudKeys
         {
             PauseButton = hud.PauseButton,
             StealthButton = stealth,
             WeaponButton = weapon,
-            Pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel],
+            Pages = pages,
         });
+        hud.Root.AddComponent(new WalkKeys { Pages = pages });
         hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
     }
 
