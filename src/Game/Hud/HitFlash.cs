@@ -18,7 +18,10 @@ public sealed class HitFlash : Component
     public const float FadeSeconds = 0.45f;
     public const float PeakAlpha = 0.6f;
     public const float LowHealthShare = 0.3f;
-    public const float PulseAlpha = 0.28f;
+    public const float PulseAlpha = 0.42f;
+
+    /// <summary>The glow between beats, so low health reads in any still moment, not only on a thump.</summary>
+    public const float PulseFloor = 0.14f;
 
     /// <summary>The edge strips that glow. Each one's opacity as built is its share of the flash's peak.</summary>
     public Image[] Edges = [];
@@ -90,8 +93,8 @@ public sealed class HitFlash : Component
         {
             // The pulse follows the heartbeat loop's two thumps: brightest on each, dark between.
             beat = (beat + Time.UnscaledDeltaTime) % 1f;
-            float thump = MathF.Max(MathF.Exp(-beat * 9f), 0.7f * MathF.Exp(-MathF.Abs(beat - 0.22f) * 12f));
-            alpha = MathF.Max(alpha, PulseAlpha * thump);
+            float thump = MathF.Max(MathF.Exp(-beat * 5f), 0.75f * MathF.Exp(-MathF.Abs(beat - 0.22f) * 7f));
+            alpha = MathF.Max(alpha, PulseFloor + (PulseAlpha - PulseFloor) * thump);
         }
         Show(alpha);
     }

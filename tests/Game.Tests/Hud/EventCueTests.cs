@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Content;
 using Game.Content.Sounds;
 using Game.Enemies;
 using Game.Mission;
@@ -30,6 +31,10 @@ public sealed class EventCueTests
         HostageReachesSafety,
         BombPlanting,
         SiteBlows,
+        KeyPicked,
+        BombPicked,
+        PrisonOpens,
+        LaserBurns,
     }
 
     [Theory]
@@ -45,9 +50,13 @@ public sealed class EventCueTests
     [InlineData(Happening.HostageReachesSafety, SoundBank.HostageFreed)]
     [InlineData(Happening.BombPlanting, SoundBank.Planting)]
     [InlineData(Happening.SiteBlows, SoundBank.Explosion)]
+    [InlineData(Happening.KeyPicked, SoundBank.PickupKey)]
+    [InlineData(Happening.BombPicked, SoundBank.PickupItem)]
+    [InlineData(Happening.PrisonOpens, SoundBank.PrisonDoor)]
+    [InlineData(Happening.LaserBurns, SoundBank.LaserBurn)]
     public void Every_happening_starts_its_own_sound_on_the_item_bus(Happening happening, string clip)
     {
-        var room = new DeviceRoom(41);
+        var room = new DeviceRoom(happening == Happening.PrisonOpens ? 31 : 41);
         var log = new ClipLog(room.World);
 
         Make(room, happening);
@@ -123,6 +132,25 @@ public sealed class EventCueTests
                     room.Host.RunUntil(() => site.planted, 3f, "the planting");
                     room.PutOperative(site.Transform.Position + new Vector3(0f, 0f, -9f));
                 }
+                break;
+            case Happening.KeyPicked:
+            case Happening.BombPicked:
+                room.Place<Keys>(happening == Happening.KeyPicked ? ContentNames.Key : ContentNames.Bomb, new Vector3(6.5f, 0.4f, 8f));
+                room.Host.StepFrame();
+                room.PutOperative(new Vector3(6.5f, 0f, 8f));
+                break;
+            case Happening.PrisonOpens:
+                var jail = room.Host.Find<Jail>();
+                operative.keycount = 1;
+                var door = jail.DoorAudio!.Transform.Position;
+                room.PutOperative(door + (door - jail.Transform.Position) * 0.35f);
+                break;
+            case Happening.LaserBurns:
+                room.PutOperative(new Vector3(4f, 0f, 5f));
+                var laser = room.Place<LaserMovement>(ContentNames.Laser, new Vector3(1f, 0f, 8f));
+                laser.speed = 0f;
+                room.Host.StepFrames(2);
+                room.PutOperative(new Vector3(4f, 0f, 8f));
                 break;
         }
     }
