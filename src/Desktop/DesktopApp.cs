@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Desktop.Controls;
 using Desktop.Rendering;
 using Engine.Core;
 using Engine.Hosting;
@@ -136,7 +137,9 @@ internal sealed class DesktopApp
             }
         };
         var host = new GameHost(world);
-        DesktopInput.Feed(world.Input);
+        using var input = new DesktopInput(XRawButtons.TryOpen(world.Log));
+        // Scenes loaded before the first frame lay themselves out for the window's size.
+        world.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var clock = Stopwatch.StartNew();
         int frames = 0;
         if (options.Gallery != null)
@@ -148,12 +151,12 @@ internal sealed class DesktopApp
                     break;
                 }
                 world.Scenes.LoadNow(sheet);
-                frames += RunFrames(host, output, GalleryScene.Frames, Path.Combine(options.Gallery, GalleryScene.FileName(sheet)));
+                frames += RunFrames(host, input, output, GalleryScene.Frames, Path.Combine(options.Gallery, GalleryScene.FileName(sheet)));
             }
         }
         else
         {
-            frames = RunFrames(host, output, options.Frames, options.Screenshot);
+            frames = RunFrames(host, input, output, options.Frames, options.Screenshot);
         }
         if (stop.Requested)
         {
@@ -166,12 +169,12 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Frames until the window closes, or exactly <paramref name="count"/> at the fixed step, saving the last to <paramref name="capture"/>.</summary>
-    private int RunFrames(GameHost host, RaylibFrameOutput output, int? count, string? capture)
+    private int RunFrames(GameHost host, DesktopInput input, RaylibFrameOutput output, int? count, string? capture)
     {
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !world.Platform.QuitRequested && !stop.Requested)
         {
-            DesktopInput.Feed(world.Input);
+            input.Feed(world.Input);
             PlayScriptedTaps(frames);
             bool last = count is { } n && frames == n - 1;
             if (last && capture != null)

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Desktop smoke run under a virtual screen: a fixed-step run of a mission must save a non-blank
 # picture, the cones' contact sheet must show cones lying on the ground and tinting overlaps once,
-# and a live mission must answer an injected click on the stealth button and on the ground.
+# and a live mission must answer an instant click on the stealth button and on the ground.
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -90,8 +90,8 @@ wait_for() {
 click() {
     xdotool mousemove --window "$window" "$1" "$2"
     sleep 0.2
-    # A click shorter than a frame would be missed, so hold the button down for a moment.
-    xdotool mousedown 1 sleep 0.05 mouseup 1
+    # An instant click, press and release within one frame, as a touchpad's tap makes.
+    xdotool click 1
 }
 status=0
 {

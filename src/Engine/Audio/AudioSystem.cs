@@ -22,6 +22,12 @@ public sealed class AudioSystem
     /// <summary>Multiplies everything, like a listener's volume.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>
+    /// Told of every clip a source starts, main or one-shot, before it sounds: what a listener is
+    /// about to hear, for a debug log or a test, without a device.
+    /// </summary>
+    public event Action<AudioSource, AudioClip>? ClipStarted;
+
     /// <summary>Voices sounding now, main clips and one-shots alike.</summary>
     public int VoiceCount => voices.Count;
 
@@ -99,8 +105,29 @@ public sealed class AudioSystem
         return false;
     }
 
+    /// <summary>
+    /// How many voices of a clip are sounding, paused ones aside, and how many seconds the newest of
+    /// them has played (infinity when none): lets a caller thin out a sound that repeats quickly.
+    /// </summary>
+    public int Sounding(AudioClip clip, out float newest)
+    {
+        int count = 0;
+        newest = float.PositiveInfinity;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var voice = voices[i];
+            if (voice.Clip == clip && !voice.Paused)
+            {
+                count++;
+                newest = Math.Min(newest, voice.Position);
+            }
+        }
+        return count;
+    }
+
     internal void StartMain(AudioSource source, AudioClip clip)
     {
+        ClipStarted?.Invoke(source, clip);
         if (source.Main != null)
         {
             source.Main.Reset(source, clip, 1f, oneShot: false);
@@ -109,7 +136,11 @@ public sealed class AudioSystem
         source.Main = Rent(source, clip, 1f, oneShot: false);
     }
 
-    internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale) => Rent(source, clip, volumeScale, oneShot: true);
+    internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        ClipStarted?.Invoke(source, clip);
+        Rent(source, clip, volumeScale, oneShot: true);
+    }
 
     internal void StopAll(AudioSource source)
     {

@@ -1,6 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>The keys the game reads. Escape doubles as the phone's back key; arrows, Tab and Enter move through interfaces.</summary>
+/// <summary>The keys the game reads. Escape doubles as the phone's back key; arrows, Tab and Enter move through interfaces; W, A, S and D are read as well.</summary>
 public enum Key
 {
     Escape,
@@ -15,4 +15,8 @@ public enum Key
     Left,
     Right,
     Q,
+    W,
+    A,
+    S,
+    D,
 }

@@ -11,6 +11,8 @@ internal static class PreferenceFile
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Serialize(Dictionary<string, PreferenceValue> values)
     {
         var keys = new List<string>(values.Keys);
@@ -53,7 +55,14 @@ internal static class PreferenceFile
     /// <summary>Parses a whole file; any entry that is not exactly what <see cref="Serialize"/> writes fails it.</summary>
     public static Dictionary<string, PreferenceValue> Parse(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        // An editor may save the file with a UTF-8 byte-order mark, which the JSON reader refuses;
+        // setting the player's whole progress aside for three invisible bytes would be wrong.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            text = text[Utf8ByteOrderMark.Length..];
+        }
+        using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {

@@ -72,6 +72,9 @@ public sealed class UiSystem
     }
 
     public const float MaxTextScale = 2f;
+
+    /// <summary>How many <see cref="FadeGroup"/>s are below full alpha; while none is, graphics skip the walk up to find them.</summary>
+    public int FadingGroups { get; internal set; }
     private float textScale = 1f;
 
     internal void AddCanvas(Canvas canvas)

@@ -20,7 +20,7 @@ public sealed class FuzzRun(int seconds, int seed, string folder, TextWriter out
 {
     /// <summary>A frame slower than this counts as a hang.</summary>
     public const double HangSeconds = 5.0;
-    private static readonly Key[] Keys = [Key.Escape, Key.Space, Key.Tab, Key.Enter, Key.P, Key.Q, Key.Left, Key.Right, Key.Up, Key.Down];
+    private static readonly Key[] Keys = [Key.Escape, Key.Space, Key.Tab, Key.Enter, Key.P, Key.Q, Key.Left, Key.Right, Key.Up, Key.Down, Key.W, Key.A, Key.S, Key.D];
     private static readonly float[] TimeScales = [0f, 0.1f, 0.5f, 1f, 2f, 4f];
     private static readonly string[] StoredKeys = typeof(PreferenceKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!).ToArray();

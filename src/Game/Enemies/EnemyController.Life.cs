@@ -99,6 +99,7 @@ public sealed partial class EnemyController
             ownAgent.Enabled = false;
         }
         EnemyAlerts.FromDeath(this);
+        PlayCue(DownSound, 1f);
         // A soldier killed within its first second has not looked up the spawner yet; the kill
         // still counts, or the mission could never be won.
         es ??= FindObjectOfType<EnemySpawner>();
@@ -141,6 +142,7 @@ public sealed partial class EnemyController
                 text.Text = "+" + Reward;
             }
             Destroy(label, 1f);
+            PlayCue(RewardSound, 0.6f);
         }
         int k = Random.Range(0, 7);
         if (Blood_Ground.Length > 0)
@@ -244,6 +246,20 @@ public sealed partial class EnemyController
         if (HasWirecutter && Wirecutter != null)
         {
             Instantiate(Wirecutter, DropPoint(anchor, 0.3f, -0.3f), rotation);
+        }
+        if ((HasKey && Key != null) || (HasBomb && Bomb != null) || (HasWirecutter && Wirecutter != null))
+        {
+            PlayCue(DropSound, 1f);
+        }
+    }
+
+    /// <summary>A one-shot over whatever the soldier is shouting; a soldier killed before its start-up finds its source first.</summary>
+    private void PlayCue(AudioClip? sound, float volume)
+    {
+        aud ??= GetComponent<AudioSource>();
+        if (sound != null)
+        {
+            aud?.PlayOneShot(sound, volume);
         }
     }
 

@@ -47,6 +47,9 @@ public sealed partial class EnemyController : Component
     public GameObject? Snipe;
     public AudioClip[] clip = [];
     public AudioSource? aud;
+
+    /// <summary>Heard as the soldier falls, as its reward label rises over the body, and as what it carried hits the ground.</summary>
+    public AudioClip? DownSound, RewardSound, DropSound;
     public GameObject? Ch_fov;
     public Vector3 point;
     public NavMeshAgent? agent;

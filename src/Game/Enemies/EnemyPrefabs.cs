@@ -62,6 +62,9 @@ public static class EnemyPrefabs
             Snipe = parts.SniperRifle,
             FieldOfView = prefabs.Get(VisionCone),
             clip = [SoundBank.Get(SoundBank.Alarm), SoundBank.Get(SoundBank.Hit), SoundBank.Get(SoundBank.AlarmOnset)],
+            DownSound = SoundBank.Get(SoundBank.SoldierDown),
+            RewardSound = SoundBank.Get(SoundBank.Reward),
+            DropSound = SoundBank.Get(SoundBank.ItemDrop),
             layerMask = 1 << Layers.Enemy,
             Key = prefabs.Get(ContentNames.Key),
             Bomb = prefabs.Get(ContentNames.Bomb),
@@ -91,7 +94,7 @@ public static class EnemyPrefabs
     {
         if (gun?.Transform.Find("GunHead") is { } muzzle)
         {
-            GunPrefabs.Arm(gun, muzzle, bullet, speed, sound);
+            GunPrefabs.Arm(gun, muzzle, bullet, speed, sound, background: true);
         }
     }
 

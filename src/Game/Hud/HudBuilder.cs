@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Sounds;
 using static Game.Hud.UiFactory;
 
 namespace Game.Hud;
@@ -121,7 +123,8 @@ public static class HudBuilder
                 edges.Add(Fill(strip, HudStyle.Health.WithAlpha(share)));
             }
         }
-        return flash.AddComponent(new HitFlash { Edges = [.. edges] });
+        var heartbeat = flash.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true, Clip = SoundBank.Get(SoundBank.Heartbeat) });
+        return flash.AddComponent(new HitFlash { Edges = [.. edges], Heartbeat = heartbeat });
     }
 
     private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;
@@ -156,7 +159,8 @@ public static class HudBuilder
         var arrow = Label(Stretch(pointer.Transform, "Arrow"), ">>", 72f);
         arrow.Color = HudStyle.Highlight;
         var once = pointer.AddComponent(new UIButton { ID = tool });
-        pointer.AddComponent(new Button()).Click += once.Action;
+        // The tool's own key does the pointer's work, so the arrows, which walk in play, pass it by.
+        pointer.AddComponent(new Button { Navigable = false }).Click += once.Action;
         pointer.SetActive(false);
         return pointer;
     }

@@ -34,6 +34,9 @@ public static class HudCounters
             var picture = Fill(Element(group.Transform, "Icon", TopLeft, new Vector2(0f, 28f), new Vector2(72f, 36f)), Engine.Rendering.Color.White);
             picture.Sprite = icon;
             labels[i] = Label(Element(group.Transform, "Text", TopLeft, new Vector2(78f, 0f), new Vector2(Width - 86f, 92f)), "0/0", 44f, TextAnchor.MiddleLeft);
+            group.AddComponent(new Engine.Animation.Animator());
+            group.AddComponent(new UiCue());
+            group.AddComponent(new CounterWatch { Label = labels[i] });
         }
         return labels;
     }

@@ -14,7 +14,7 @@ public sealed class HudKeys : Component
 {
     /// <summary>What the pause panel tells the player about these keys and the back key.</summary>
     public static readonly (string Key, string Action)[] Legend =
-        [("ESC", "back"), ("P", "pause"), ("SPACE", "stealth"), ("TAB / Q", "weapon"), ("ENTER", "next step")];
+        [("ESC", "back"), ("P", "pause"), ("SPACE", "stealth"), ("TAB / Q", "weapon"), ("ENTER", "next step"), ("ARROWS", "walk"), ("W A S D", "walk")];
 
     public Button? PauseButton;
     public Button? StealthButton;
@@ -29,7 +29,7 @@ public sealed class HudKeys : Component
         {
             PauseButton?.Press();
         }
-        if (AnyPageShown())
+        if (AnyShown(Pages))
         {
             return;
         }
@@ -48,9 +48,10 @@ public sealed class HudKeys : Component
         }
     }
 
-    private bool AnyPageShown()
+    /// <summary>Whether any of <paramref name="pages"/> is open over the HUD.</summary>
+    public static bool AnyShown(GameObject[] pages)
     {
-        foreach (var page in Pages)
+        foreach (var page in pages)
         {
             if (page.ActiveInHierarchy)
             {

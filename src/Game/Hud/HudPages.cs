@@ -58,16 +58,21 @@ public static class HudPages
         return new PauseParts(page, resume, settings, restart, menu);
     }
 
-    /// <summary>Two columns of key and action, the key in the pointing colour.</summary>
+    /// <summary>
+    /// Two columns of key and action, the key in the pointing colour. The box hangs from just below
+    /// the MENU button and grows downwards with its rows, clear of the frame counter at the bottom.
+    /// </summary>
     private static void KeyLegend(Transform page)
     {
+        const float top = 430f, rowHeight = 80f, padding = 20f;
         int rows = (HudKeys.Legend.Length + 1) / 2;
-        var keys = Element(page, "Keys", Center, new Vector2(0f, 560f + (rows - 2) * 45f), new Vector2(880f, rows * 90f + 20f));
+        float height = rows * rowHeight + padding;
+        var keys = Element(page, "Keys", Center, new Vector2(0f, top + height / 2f), new Vector2(880f, height));
         Fill(keys, HudStyle.Bar);
         for (int i = 0; i < HudKeys.Legend.Length; i++)
         {
             var (key, action) = HudKeys.Legend[i];
-            var cell = Element(keys.Transform, action, Center, new Vector2(-220f + i % 2 * 440f, (i / 2 - (rows - 1) * 0.5f) * 90f), new Vector2(420f, 80f));
+            var cell = Element(keys.Transform, action, Center, new Vector2(-220f + i % 2 * 440f, (i / 2 - (rows - 1) * 0.5f) * rowHeight), new Vector2(420f, rowHeight - 8f));
             var cap = Label(Element(cell.Transform, "Key", new Vector2(0.5f, 0.5f), new Vector2(-105f, 0f), new Vector2(210f, 80f)), key, 42f, TextAnchor.MiddleRight);
             cap.Color = HudStyle.Highlight;
             var what = Label(Element(cell.Transform, "Action", new Vector2(0.5f, 0.5f), new Vector2(122f, 0f), new Vector2(190f, 80f)), action, 42f, TextAnchor.MiddleLeft);

@@ -6,8 +6,8 @@ namespace Game.Hud;
 
 /// <summary>
 /// Brings a page in rather than switching it on: each time it opens it rises the last few units into
-/// place while its dimmed backdrop fades up. Real time, since the pages that pause the game open
-/// with the clock stopped.
+/// place while the page, its dimmed backdrop and everything on it fade up. Real time, since the pages
+/// that pause the game open with the clock stopped. The mission's pages and the menu's share it.
 /// </summary>
 public sealed class PageTransition : Component
 {
@@ -17,16 +17,21 @@ public sealed class PageTransition : Component
     public const float Rise = 60f;
 
     private RectTransform? rect;
-    private Image? backdrop;
-    private float backdropAlpha;
+    private FadeGroup? group;
     private float openedAt;
     private bool moving;
+
+    /// <summary>Gives a page its entrance: the fade over its whole tree and the rise.</summary>
+    public static PageTransition Attach(GameObject page)
+    {
+        page.AddComponent(new FadeGroup());
+        return page.AddComponent(new PageTransition());
+    }
 
     protected override void Awake()
     {
         rect = GetComponent<RectTransform>();
-        backdrop = GetComponent<Image>();
-        backdropAlpha = backdrop?.Color.A ?? 0f;
+        group = GetComponent<FadeGroup>();
     }
 
     protected override void OnEnable()
@@ -34,6 +39,13 @@ public sealed class PageTransition : Component
         openedAt = Time.UnscaledTime;
         moving = true;
         Apply(0f);
+    }
+
+    protected override void OnDisable()
+    {
+        // A page closed half way in must not open next time from where it was left.
+        Apply(1f);
+        moving = false;
     }
 
     protected override void LateUpdate()
@@ -55,9 +67,9 @@ public sealed class PageTransition : Component
         {
             rect.AnchoredPosition = new Vector2(0f, Rise * (1f - eased));
         }
-        if (backdrop != null)
+        if (group != null)
         {
-            backdrop.Color = backdrop.Color.WithAlpha(backdropAlpha * eased);
+            group.Alpha = eased;
         }
     }
 }

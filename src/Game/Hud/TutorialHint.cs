@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Content;
 using Game.Content.Layouts;
+using Game.Enemies;
 using Game.Mission;
 using Game.Player;
 
@@ -28,9 +30,29 @@ public sealed class TutorialHint : Component
     /// <summary>Reference units from the top that the HUD's counters, health bar and pause button hold.</summary>
     public const float TopClear = 380f;
 
+    /// <summary>Reference units from the bottom that the stealth and weapon buttons and the radio strip hold.</summary>
+    public const float BottomClear = 500f;
+
+    /// <summary>Reference units between a step marker's ring or arrow and the bar.</summary>
+    public const float Gap = 24f;
+
+    /// <summary>
+    /// What a step marker shows on screen: its ring on the ground and the arrow bobbing over it
+    /// (the tap area's extent). A bar over it hides the very spot the words are about.
+    /// </summary>
+    public static readonly Vector3 MarkerExtent = new(0.8f, 2.2f, 0.8f);
+
+    /// <summary>A soldier this near a step is part of what the step shows (the knife room's sentry).</summary>
+    public const float BesideMarker = 3f;
+
+    /// <summary>How tall a standing soldier is on screen, from his feet.</summary>
+    private const float SoldierHeight = 1.8f;
+
     public TutorialHints Hints = TutorialHints.Shipped;
 
     private readonly List<TutorialStepButton> steps = new();
+    private readonly List<EnemyController> soldiers = new();
+    private readonly List<Transform> beside = new();
     private TextAnimation? typing;
     private Text? text;
     private RectTransform? rect;
@@ -39,6 +61,7 @@ public sealed class TutorialHint : Component
     private string? room;
     private Transform? anchor;
     private float anchorHeight;
+    private bool anchorIsMarker;
     private int shownStep = -1;
     private Transform? lastStep;
     private float nextLook;
@@ -106,7 +129,9 @@ public sealed class TutorialHint : Component
                 shownStep = number;
                 lastStep = open.Transform;
                 Show(Hints.For(room, number), open.Transform, 0.3f, now);
+                anchorIsMarker = true;
             }
+            FindSoldiersBeside(open.Transform.Position);
             return;
         }
         if (shownStep < 0 && FindObjectOfType<PlayerNavMesh>() is { } operative)
@@ -126,6 +151,20 @@ public sealed class TutorialHint : Component
         }
     }
 
+    private void FindSoldiersBeside(Vector3 marker)
+    {
+        soldiers.Clear();
+        beside.Clear();
+        World.FindObjectsOfType(soldiers);
+        foreach (var soldier in soldiers)
+        {
+            if (Vector3.Distance(soldier.Transform.Position, marker) <= BesideMarker)
+            {
+                beside.Add(soldier.Transform);
+            }
+        }
+    }
+
     /// <summary>Added to the step just left while the room waits for something before the next.</summary>
     private const int Waiting = 1000;
 
@@ -133,6 +172,7 @@ public sealed class TutorialHint : Component
     {
         Current = hint;
         anchor = over;
+        anchorIsMarker = false;
         anchorHeight = height;
         shownSince = now;
         // The bar behind the words shows only while there are words.
@@ -159,16 +199,72 @@ public sealed class TutorialHint : Component
         {
             return;
         }
-        var screen = eye.WorldToScreenPoint(anchor.Position + new Vector3(0f, anchorHeight, 0f));
         float scale = canvas.ScaleFactor;
-        // Across the middle of the screen at the marker's height: the line is as wide as the narrowest
-        // window allows, so following the marker sideways would only push it off an edge.
+        // Across the middle of the screen: the line is as wide as the narrowest window allows, so
+        // following the anchor sideways would only push it off an edge.
         float x = Input.ScreenWidth / scale * 0.5f;
-        // Below the counters and the health bar, whatever the camera shows under them.
-        var wanted = new Vector2(x, MathF.Max(TopClear, screen.Y / scale - Lift));
+        float bottom = anchorIsMarker ? BottomUnderMarker(eye, scale) : BottomOver(eye, scale);
+        var wanted = new Vector2(x, bottom);
         if (Vector2.DistanceSquared(wanted, rect.AnchoredPosition) > 0.25f)
         {
             rect.AnchoredPosition = wanted;
         }
+    }
+
+    /// <summary>The bar's lower edge just over the anchor, below the counters and the health bar whatever the camera shows under them.</summary>
+    private float BottomOver(Camera eye, float scale)
+    {
+        var screen = eye.WorldToScreenPoint(anchor!.Position + new Vector3(0f, anchorHeight, 0f));
+        return MathF.Max(TopClear, screen.Y / scale - Lift);
+    }
+
+    /// <summary>
+    /// A step's words go under its marker, clear of the ring, the arrow and any soldier beside it (the
+    /// knife room's sentry), or over them all where the buttons at the bottom leave no room; where
+    /// neither fits, they keep clear of the marker alone.
+    /// </summary>
+    private float BottomUnderMarker(Camera eye, float scale)
+    {
+        var (markerTop, markerBottom) = MarkerSpan(eye, anchor!.Position);
+        float top = markerTop, bottom = markerBottom;
+        foreach (var soldier in beside)
+        {
+            if (!soldier.GameObject.IsDestroyed)
+            {
+                top = MathF.Min(top, eye.WorldToScreenPoint(soldier.Position + new Vector3(0f, SoldierHeight, 0f)).Y);
+                bottom = MathF.Max(bottom, eye.WorldToScreenPoint(soldier.Position).Y);
+            }
+        }
+        float height = rect!.SizeDelta.Y;
+        float lowest = Input.ScreenHeight / scale - BottomClear;
+        float under = bottom / scale + Gap + height;
+        float over = top / scale - Gap;
+        if (under <= lowest)
+        {
+            return under;
+        }
+        if (over >= TopClear)
+        {
+            return over;
+        }
+        under = markerBottom / scale + Gap + height;
+        return under <= lowest ? under : MathF.Max(TopClear, markerTop / scale - Gap);
+    }
+
+    /// <summary>The screen rows (pixels, +Y down) a step marker at this point covers.</summary>
+    public static (float Top, float Bottom) MarkerSpan(Camera eye, Vector3 marker)
+    {
+        float top = float.MaxValue, bottom = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3(
+                (corner & 1) == 0 ? -MarkerExtent.X : MarkerExtent.X,
+                (corner & 2) == 0 ? 0f : MarkerExtent.Y,
+                (corner & 4) == 0 ? -MarkerExtent.Z : MarkerExtent.Z);
+            float y = eye.WorldToScreenPoint(marker + offset).Y;
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y);
+        }
+        return (top, bottom);
     }
 }

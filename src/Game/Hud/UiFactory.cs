@@ -50,7 +50,7 @@ public static class UiFactory
     {
         var page = Stretch(parent, name);
         Fill(page, new Color(0.02f, 0.03f, 0.05f, 0.82f), catchesPointer: true);
-        page.AddComponent(new PageTransition());
+        PageTransition.Attach(page);
         page.SetActive(false);
         return page;
     }

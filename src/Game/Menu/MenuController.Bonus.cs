@@ -182,6 +182,7 @@ public sealed partial class MenuController
             StartCoroutine(coinEmitter(amount.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero, CoinsPerClaim));
         }
         challenge.SetProgress(0);
+        PlayClip(ClipReward);
         InvokeRepeating(challenge.DrainName, 0f, 0.1f);
     }
 

@@ -16,6 +16,9 @@ public sealed partial class MenuController
     public const int ClipUpgraded = 0;
     public const int ClipShort = 1;
     public const int ClipVideoIntel = 2;
+
+    /// <summary>A challenge's reward or the bonus video paid out.</summary>
+    public const int ClipReward = 3;
     public const int IntelPerVideoPerEarnLevel = 500;
 
     public Text? CurrentIntel;

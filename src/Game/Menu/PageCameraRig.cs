@@ -31,6 +31,12 @@ public sealed class PageCameraRig : Component
 
     public float Yaw => yaw;
 
+    /// <summary>How close, in degrees, the turn must come to its page before that page's interface comes in.</summary>
+    public const float ArrivalDegrees = 25f;
+
+    /// <summary>The camera has all but finished its turn to the page the bools name.</summary>
+    public bool Arrived => placed && MathF.Abs(Mathf.DeltaAngle(yaw, TargetYaw())) < ArrivalDegrees;
+
     protected override void Awake()
     {
         anim = GetComponent<Animator>();

@@ -230,6 +230,7 @@ public sealed class RewardedAdsButton : Component, IRewardedVideoListener
             MC.SetBonus(MC.BonusMessage1, row);
             MC.bonusIndex[0] = row;
             MC.CheckBonusNotify();
+            MC.PlayClip(MenuController.ClipReward);
         }
         Say("");
     }

@@ -169,7 +169,7 @@ public sealed class Explosive : Component
         {
             Destroy(Instantiate(Explosion, effectAt, Transform.Rotation), 1f);
         }
-        FindObjectOfType<CameraController>()?.anim?.SetTrigger("explode");
+        FindObjectOfType<CameraShake>()?.Shake(at);
         if (FindObjectOfType<EnemySpawner>() is { } spawner)
         {
             StartCoroutine(spawner.SetDestroid());

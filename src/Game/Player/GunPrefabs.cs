@@ -8,7 +8,11 @@ namespace Game.Player;
 /// <summary>Turns a character's gun model into a working gun: the muzzle it fires from, its bullet, speed and report.</summary>
 public static class GunPrefabs
 {
-    public static PlayerFire Arm(GameObject gun, Transform muzzle, string bullet, int speed, string sound)
+    /// <summary>A soldier's report against the operative's: loud enough to place, soft enough that a squad's burst is not a wall of noise.</summary>
+    public const float BackgroundVolume = 0.55f;
+
+    /// <param name="background">A soldier's gun: quieter than the operative's and thinned out in a firefight.</param>
+    public static PlayerFire Arm(GameObject gun, Transform muzzle, string bullet, int speed, string sound, bool background = false)
     {
         var prefabs = gun.World.Prefabs;
         gun.AddComponent(new AudioSource { PlayOnAwake = false });
@@ -19,6 +23,8 @@ public static class GunPrefabs
             ProjectileSpeed = speed,
             FireSound = SoundBank.Get(sound),
             MuzzleFlash = prefabs.Get(ContentNames.MuzzleFlash),
+            ReportVolume = background ? BackgroundVolume : 1f,
+            ThinReports = background,
         });
     }
 }

@@ -21,6 +21,12 @@ public sealed class PlayerFire : Component
     public AudioClip? FireSound;
     public AudioSource? aud;
 
+    /// <summary>Loudness of the report; the soldiers' guns sit under the operative's own.</summary>
+    public float ReportVolume = 1f;
+
+    /// <summary>The report is skipped while several of the same ring (see <see cref="ShotReport"/>).</summary>
+    public bool ThinReports;
+
     /// <summary>The flash shown at the muzzle for each shot; it removes itself.</summary>
     public Prefab? MuzzleFlash;
 
@@ -61,7 +67,7 @@ public sealed class PlayerFire : Component
         }
         if (aud != null && FireSound != null)
         {
-            aud.PlayOneShot(FireSound);
+            ShotReport.Play(aud, FireSound, ReportVolume, ThinReports);
         }
         InvokeRepeating(RecallCall, 1f, 10f);
     }

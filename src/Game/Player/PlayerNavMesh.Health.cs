@@ -19,6 +19,9 @@ public sealed partial class PlayerNavMesh
     public AudioSource? aud;
     public AudioClip? DeathAudio;
 
+    /// <summary>The sting heard as the lose page opens.</summary>
+    public AudioClip? LoseSound;
+
     /// <summary>Takes <paramref name="h"/> damage; at 1 hit point or below the operative dies. Returns the health left.</summary>
     public int GetHit(int h)
     {
@@ -79,6 +82,10 @@ public sealed partial class PlayerNavMesh
             yield break;
         }
         page.GameObject.SetActive(true);
+        if (aud != null && LoseSound != null)
+        {
+            aud.PlayOneShot(LoseSound);
+        }
         var counter = page.ChildCount > 0 && page.GetChild(0).ChildCount > 2 && page.GetChild(0).GetChild(2).ChildCount > 1
             ? page.GetChild(0).GetChild(2).GetChild(1).GameObject.GetComponent<Text>()
             : null;

@@ -46,11 +46,17 @@ public sealed partial class PlayerNavMesh
             SetEnemyTarget();
             return;
         }
+        HeadTo(hit.Point, report: touch.Phase == Engine.Input.TouchPhase.Began);
+    }
+
+    /// <summary>Walks to a point, giving up any pursuit: where a tap on the ground and the walking keys both lead.</summary>
+    private void HeadTo(Vector3 point, bool report)
+    {
         Enemy = null;
         CancelInvoke(UpdateTargetPositionCall);
-        TargtPos = hit.Point;
+        TargtPos = point;
         SetDestination();
-        if (touch.Phase == Engine.Input.TouchPhase.Began)
+        if (report)
         {
             Log.Info($"operative heads to {TargtPos.X:0.0},{TargtPos.Z:0.0}");
         }

@@ -87,6 +87,10 @@ public sealed partial class PlayerNavMesh : Component
         }
 
         HitFlash = canvas?.Find(Hud.HitFlash.ObjectName)?.GameObject.GetComponent<HitFlash>();
+        if (HitFlash != null)
+        {
+            HitFlash.Operative = this;
+        }
 
         int stealthBudget = World.Preferences.GetInt(PreferenceKeys.Stealth) + 4;
         _Stealth = stealthBudget;

@@ -86,13 +86,15 @@ public static class MissionScene
         // Using a tool the tutorial points at answers the pointer, as pressing the pointer would.
         stealth.Click += () => AnswerPointer(hud.StealthPointer);
         weapon.Click += () => AnswerPointer(hud.WeaponsPointer);
+        GameObject[] pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel];
         hud.Root.AddComponent(new HudKeys
         {
             PauseButton = hud.PauseButton,
             StealthButton = stealth,
             WeaponButton = weapon,
-            Pages = [hud.PausePanel, hud.SettingPanel, hud.LosePanel, hud.CompletePanel],
+            Pages = pages,
         });
+        hud.Root.AddComponent(new WalkKeys { Pages = pages });
         hud.Root.AddComponent(new HudPositionsReport { Buttons = [hud.Stealth, hud.Weapons, hud.PauseButton.GameObject] });
     }
 
@@ -122,6 +124,7 @@ public static class MissionScene
         lens.Transform.LocalPosition = new Vector3(0f, 0f, -setBack);
         lens.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         lens.AddComponent(new Camera { FieldOfView = CameraFieldOfView, Background = Palette.WallOuter, FarClip = 200f });
+        lens.AddComponent(new CameraShake());
         rig.AddComponent(new Animator());
         // The x margin is waspect × multi: half the visible ground height keeps the view inside the walls.
         float halfHeightOnGround = CameraHeight / MathF.Sin(CameraPitch * Mathf.Deg2Rad) * MathF.Tan(CameraFieldOfView * Mathf.Deg2Rad / 2f);
@@ -249,7 +252,7 @@ public static class MissionScene
     {
         var layouts = LayoutLibrary.Shipped;
         var spawner = world.CreateObject("EnemySpawner");
-        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.PrisonDoor) });
+        spawner.AddComponent(new Engine.Audio.AudioSource { PlayOnAwake = false, Clip = SoundBank.Get(SoundBank.HostageFreed) });
         return spawner.AddComponent(new EnemySpawner
         {
             CompletePanel = hud.CompletePanel,

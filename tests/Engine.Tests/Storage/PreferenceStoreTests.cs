@@ -169,6 +169,8 @@ public sealed class PreferenceStoreTests : IDisposable
         { "int out of range", Encoding.UTF8.GetBytes("{\"mission\":{\"t\":\"int\",\"v\":4294967296}}") },
         { "unknown type", Encoding.UTF8.GetBytes("{\"mission\":{\"t\":\"bool\",\"v\":true}}") },
         { "untyped value", Encoding.UTF8.GetBytes("{\"mission\":4}") },
+        { "byte-order mark alone", [0xEF, 0xBB, 0xBF] },
+        { "byte-order mark twice", [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"mission\":{\"t\":\"int\",\"v\":4}}")] },
     };
 
     [Theory]
@@ -189,6 +191,19 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("mission", 1);
         Assert.Equal(1, PreferenceStore.Open(dir.Path, log).GetInt("mission"));
         Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_is_read_whole_and_not_kept_aside()
+    {
+        File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"mission\":{\"t\":\"int\",\"v\":9},\"intel\":{\"t\":\"int\",\"v\":4200}}")]);
+
+        var store = PreferenceStore.Open(dir.Path, log);
+
+        Assert.Equal(9, store.GetInt("mission"));
+        Assert.Equal(4200, store.GetInt("intel"));
+        Assert.Equal(0, log.WarningCount);
+        Assert.False(File.Exists(StorePath + ".damaged-1"));
     }
 
     [Fact]

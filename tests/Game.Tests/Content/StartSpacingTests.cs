@@ -133,6 +133,48 @@ public sealed class StartSpacingTests
         Assert.True(watched.Count == 0, $"{chunk}: {string.Join("; ", watched.Distinct())}");
     }
 
+    /// <summary>
+    /// A camera that sees the operative sends every soldier near it, and a sniper beside it, after the
+    /// operative: one whose sweep reaches a start, its own or the next chunk's, loses the mission
+    /// before the first tap (watchtower-yard's camera reached the start above and its sniper fired 2 s in).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChunkNames))]
+    public void No_camera_sweeps_over_a_player_start(string chunk)
+    {
+        var library = LayoutLibrary.Shipped;
+        var world = new World();
+        var cameras = ShippedLayoutTests.Descendants(world.Instantiate(library.PrefabOf(library.Get(chunk)), Vector3.Zero, Quaternion.Identity))
+            .Select(g => g.GetComponent<LayoutMarker>())
+            .Where(m => m is { Kind: MarkerKind.Camera })
+            .ToList();
+        var watched = new List<string>();
+        foreach (var camera in cameras)
+        {
+            var at = camera!.Transform.Position;
+            var facing = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+            float reach = camera.GetFloat("range", 7f) + Reach.Value.Body;
+            float halfArc = (camera.GetFloat("sweep", 60f) + camera.GetFloat("fov", 60f)) / 2f;
+            foreach (var start in StartsAround(chunk))
+            {
+                var to = start - at;
+                float distance = Ground(to);
+                if (distance >= reach)
+                {
+                    continue;
+                }
+                float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(new Vector3(to.X, 0f, to.Z)), Vector3.Normalize(new Vector3(facing.X, 0f, facing.Z))), -1f, 1f)) * 180f / MathF.PI;
+                float body = MathF.Asin(MathF.Min(1f, Reach.Value.Body / distance)) * 180f / MathF.PI;
+                if (off <= halfArc + body)
+                {
+                    watched.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"the camera at ({at.X:0.#}, {at.Z:0.#}) sweeps over a start {distance:0.0} away at ({start.X:0.#}, {start.Z:0.#})"));
+                }
+            }
+        }
+        Assert.True(watched.Count == 0, $"{chunk}: {string.Join("; ", watched.Distinct())}");
+    }
+
     /// <summary>The chunk's own player start and every other chunk's, placed beside, above, below or across a corner.</summary>
     private static List<Vector3> StartsAround(string chunk)
     {

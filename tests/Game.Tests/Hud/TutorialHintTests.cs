@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.UI;
+using Game.Enemies;
 using Game.Content;
 using Game.Hud;
 using Game.Player;
@@ -54,6 +56,61 @@ public sealed class TutorialHintTests
         Assert.Equal(expected, typed);
         play.Host.StepSeconds(1f);
         Assert.Null(Hint(play).Current);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(11)]
+    [InlineData(21)]
+    public void A_steps_hint_leaves_its_marker_and_the_soldiers_beside_it_in_sight(int mission)
+    {
+        var play = new Playthrough(mission);
+        play.Host.Find<PlayerNavMesh>().Health = int.MaxValue / 2;
+        int checkedSteps = 0;
+
+        void CheckStep(int n)
+        {
+            if (play.Step(n) is not { ActiveSelf: true } step)
+            {
+                return;
+            }
+            play.Host.RunUntil(() => Hint(play).Current != null && Hint(play).GetComponent<Image>()!.Enabled, 5f, $"step {n}'s hint");
+            play.Host.StepSeconds(0.1f);
+            var eye = play.Host.World.Rendering.MainCamera!;
+            var bar = Hint(play).GetComponent<RectTransform>()!.ScreenRect;
+            var marker = step.Transform.Position;
+            var (top, bottom) = TutorialHint.MarkerSpan(eye, marker);
+            Assert.False(bar.Y < bottom && bar.Y + bar.Height > top,
+                $"step {n}: the bar (rows {bar.Y:0}-{bar.Y + bar.Height:0}) hides its marker (rows {top:0}-{bottom:0})");
+            var soldiers = new List<EnemyController>();
+            play.Host.World.FindObjectsOfType(soldiers);
+            foreach (var soldier in soldiers)
+            {
+                var feet = soldier.Transform.Position;
+                if (Vector3.Distance(feet, marker) > 3f)
+                {
+                    continue;
+                }
+                float head = eye.WorldToScreenPoint(feet + new Vector3(0f, 1.8f, 0f)).Y;
+                float toe = eye.WorldToScreenPoint(feet).Y;
+                Assert.False(bar.Y < toe && bar.Y + bar.Height > head,
+                    $"step {n}: the bar (rows {bar.Y:0}-{bar.Y + bar.Height:0}) hides the soldier beside its marker (rows {head:0}-{toe:0})");
+            }
+            checkedSteps++;
+        }
+
+        CheckStep(1);
+        play.FollowSteps(pause: 0f, onArrival: n =>
+        {
+            if (play.Host.World.Find("UI/Canvas/StealthPointer")?.GetComponent<Button>() is { IsUsable: true } && !play.Step(n + 1)!.ActiveSelf)
+            {
+                play.TapElement(play.HudButton("Stealth"));
+                play.Host.RunUntil(() => play.Step(n + 1)!.ActiveSelf, 5f, $"step {n + 1} after stealth");
+            }
+            CheckStep(n + 1);
+        });
+
+        Assert.True(checkedSteps >= 3, $"only {checkedSteps} steps were seen");
     }
 
     [Fact]

@@ -12,8 +12,7 @@ public sealed class BonusChallengeTests
     private static MenuFixture OnVip(params (string Key, int Value)[] values)
     {
         var menu = new MenuFixture(MenuFixture.Returning(values));
-        menu.Drag.GoTo(MenuPages.Vip);
-        menu.Host.StepFrames(2);
+        menu.Open(MenuPages.Vip);
         return menu;
     }
 
@@ -52,8 +51,7 @@ public sealed class BonusChallengeTests
         Assert.Equal("Get 500 Intel", reward.Value);
 
         menu.Tap("UI/MainPage/Skills/EARN");
-        menu.Drag.GoTo(MenuPages.Vip);
-        menu.Host.StepFrames(2);
+        menu.Open(MenuPages.Vip);
 
         Assert.Equal(2, menu.Store.GetInt(PreferenceKeys.Earn));
         Assert.Equal("Get 1000 Intel", reward.Value);

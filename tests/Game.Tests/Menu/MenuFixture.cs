@@ -45,6 +45,13 @@ internal sealed class MenuFixture
 
     public T Get<T>(string path) where T : class => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at {path}");
 
+    /// <summary>Goes to a stage page as its button does, then waits for the camera's turn to land and the page to come in.</summary>
+    public void Open(string page)
+    {
+        Drag.GoTo(page);
+        Host.StepSeconds(1f);
+    }
+
     /// <summary>Taps the middle of an element, as a player would.</summary>
     public void Tap(string path) => Host.Tap(Find(path).GetComponent<RectTransform>()!.ScreenRect.Center);
 

@@ -24,11 +24,11 @@ public sealed class MenuLayoutTests
         foreach (var (shown, page, panel) in new[] { (MenuPages.Setting, "UI/SettingPage", "UI/SettingPage/Options"), (MenuPages.Vip, "UI/VipPage", "UI/VipPage/Challenges") })
         {
             world.FindObjectOfType<DragUI>()!.GoTo(shown);
-            host.StepFrames(2);
+            host.StepSeconds(1f);
             Assert.Equal(Rect(world, page).ScreenRect.Center.X, Rect(world, panel).ScreenRect.Center.X, 0.5f);
         }
         world.FindObjectOfType<DragUI>()!.GoTo(MenuPages.Main);
-        host.StepFrames(2);
+        host.StepSeconds(1f);
         var main = Rect(world, "UI/MainPage").ScreenRect;
         var skills = Rect(world, "UI/MainPage/Skills").ScreenRect;
         Assert.Equal(main.X, skills.X, 0.5f);

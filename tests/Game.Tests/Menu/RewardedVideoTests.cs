@@ -23,8 +23,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(1, GlobalVar.Currentvideo);
         Assert.Equal(500, menu.Store.GetInt(PreferenceKeys.Intel));
 
-        menu.Drag.GoTo(MenuPages.Vip);
-        menu.Host.StepFrames(2);
+        menu.Open(MenuPages.Vip);
         menu.Tap("UI/VipPage/Challenges/Row1/Claim");
         Assert.Equal(1000, menu.Store.GetInt(PreferenceKeys.Intel));
         Assert.Null(menu.World.RewardedVideos.ShowingPlacement);

@@ -37,6 +37,14 @@ public static class SoundBank
     public const string MusicTense = "music-tense";
     public const string MusicMenu = "music-menu";
     public const string Ambience = "ambience";
+    public const string ItemDrop = "item-drop";
+    public const string SoldierDown = "soldier-down";
+    public const string Reward = "reward";
+    public const string Heartbeat = "heartbeat";
+    public const string MissionFailed = "mission-failed";
+    public const string HostageFreed = "hostage-freed";
+    public const string StealthOn = "stealth-on";
+    public const string StealthOff = "stealth-off";
 
     private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
 

@@ -34,6 +34,14 @@ internal static class SoundRecipes
         [SoundBank.MusicTense] = () => MusicLoops.Loop(140f, [-12, -11, -12, -6], minor: true, drive: 0.6f),
         [SoundBank.MusicMenu] = () => MusicLoops.Loop(96f, [-12, -5, -3, -7], minor: false, drive: 0.1f),
         [SoundBank.Ambience] = () => Synth.Normalise(Wind(), 0.3f),
+        [SoundBank.ItemDrop] = ItemDrop,
+        [SoundBank.SoldierDown] = () => Layer(Noise(17, 0.3f, 0.8f, 400f, 14f), 0.3f, 95f, 50f, 0.8f, Wave.Sine, 12f),
+        [SoundBank.Reward] = () => Arpeggio(0.28f, [19, 26], 0.06f, Wave.Sine),
+        [SoundBank.Heartbeat] = Heartbeat,
+        [SoundBank.MissionFailed] = () => Arpeggio(1.3f, [3, 2, -2, -9], 0.22f, Wave.Triangle),
+        [SoundBank.HostageFreed] = () => Arpeggio(0.7f, [7, 11, 14, 19], 0.1f, Wave.Sine),
+        [SoundBank.StealthOn] = () => Sweep(18, 0.45f, 300f, 5000f),
+        [SoundBank.StealthOff] = () => Sweep(19, 0.35f, 4000f, 250f),
     };
 
     private static float[] Noise(uint seed, float seconds, float gain, float cutoff, float decay)
@@ -133,6 +141,34 @@ internal static class SoundRecipes
         Synth.Tone(b, 0f, 0.35f, 110f, 55f, 0.7f, Wave.Sine, 0.002f, 9f);
         new Synth(16).Burst(b, 0f, 0.45f, 0.5f, 3200f, 8f);
         return Synth.Normalise(b);
+    }
+
+    /// <summary>Something small hitting the ground: a knock and a short metallic ring over it.</summary>
+    private static float[] ItemDrop()
+    {
+        var b = Synth.Buffer(0.3f);
+        new Synth(20).Burst(b, 0f, 0.08f, 0.8f, 1200f, 40f);
+        Synth.Tone(b, 0.01f, 0.29f, 1320f, 1300f, 0.25f, Wave.Triangle, 0.002f, 14f);
+        Synth.Tone(b, 0.09f, 0.2f, 990f, 980f, 0.12f, Wave.Triangle, 0.002f, 20f);
+        return Synth.Normalise(b, 0.6f);
+    }
+
+    /// <summary>Two low thumps, "lub-dub", in a one-second loop: soft enough to sit under a firefight.</summary>
+    private static float[] Heartbeat()
+    {
+        var b = Synth.Buffer(1f);
+        Synth.Tone(b, 0f, 0.16f, 70f, 45f, 0.9f, Wave.Sine, 0.004f, 18f);
+        Synth.Tone(b, 0.22f, 0.14f, 60f, 40f, 0.6f, Wave.Sine, 0.004f, 22f);
+        return Synth.Normalise(b, 0.7f);
+    }
+
+    /// <summary>Filtered noise swept through a rising or falling tone: a shimmer as the operative fades out or back in.</summary>
+    private static float[] Sweep(uint seed, float seconds, float f0, float f1)
+    {
+        var b = Synth.Buffer(seconds);
+        new Synth(seed).Burst(b, 0f, seconds, 0.4f, (f0 + f1) * 0.5f, 5f);
+        Synth.Tone(b, 0f, seconds, f0, f1, 0.25f, Wave.Sine, 0.05f, 4f);
+        return Synth.Normalise(b, 0.55f);
     }
 
     private static float[] Wind()

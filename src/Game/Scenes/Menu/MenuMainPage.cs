@@ -29,24 +29,27 @@ public static class MenuMainPage
 
     public static Parts Build(Transform canvas)
     {
-        var page = Stretch(canvas, "MainPage");
+        var page = StagePage(canvas, "MainPage");
         var p = page.Transform;
         Caption(p, "MissionCaption", "MISSION", 40f, TopLeft, new Vector2(40f, 60f), new Vector2(300f, 60f), TextAnchor.MiddleLeft);
         var mission = Caption(p, "MissionNumber", "1", 84f, TopLeft, new Vector2(40f, 110f), new Vector2(300f, 100f), TextAnchor.MiddleLeft, Palette.UiWarning);
 
-        var bonus = PageButton(p, "Bonus", "< BONUS", TopLeft, new Vector2(30f, 820f), new Vector2(250f, 110f));
+        // Either side of the figure, held to the middle: where the reference's edges are, so a wide
+        // window keeps them beside the stage instead of out at its own edges.
+        var bonus = PageButton(p, "Bonus", "< BONUS", Top(), new Vector2(-385f, 820f), new Vector2(250f, 110f));
         var bonusNotify = Badge(bonus.Transform, "BonusNotify");
-        var settings = PageButton(p, "Settings", "SETTINGS >", TopRight, new Vector2(-30f, 820f), new Vector2(300f, 110f));
-        var avatar = PageButton(p, "Avatar", "AVATAR", TopRight, new Vector2(-30f, 950f), new Vector2(300f, 110f));
-        var profile = PageButton(p, "Profile", "PROFILE", TopLeft, new Vector2(30f, 950f), new Vector2(250f, 110f));
+        var settings = PageButton(p, "Settings", "SETTINGS >", Top(), new Vector2(360f, 820f), new Vector2(300f, 110f));
+        var avatar = PageButton(p, "Avatar", "AVATAR", Top(), new Vector2(360f, 950f), new Vector2(300f, 110f));
+        var profile = PageButton(p, "Profile", "PROFILE", Top(), new Vector2(-385f, 950f), new Vector2(250f, 110f));
 
         var skills = Element(p, "Skills", Top(), new Vector2(0f, 1120f), new Vector2(1080f, 470f));
         // A band from edge to edge at any window shape, its tiles kept together in the middle.
         var band = skills.GetComponent<RectTransform>()!;
         (band.AnchorMin, band.AnchorMax, band.SizeDelta) = (TopLeft, TopRight, new Vector2(0f, 470f));
         Fill(skills, MenuStyle.Panel);
-        Caption(skills.Transform, "Title", "SKILLS", 44f, TopLeft, new Vector2(40f, 16f), new Vector2(400f, 70f), TextAnchor.MiddleLeft);
-        var skillNotify = Badge(Element(skills.Transform, "BadgeHolder", TopLeft, new Vector2(220f, 30f), new Vector2(10f, 10f)).Transform, "SkillNotify");
+        // The title and its badge keep to the tiles' left edge, not the band's, so a wide window does not strand them.
+        Caption(skills.Transform, "Title", "SKILLS", 44f, Top(), new Vector2(-300f, 16f), new Vector2(400f, 70f), TextAnchor.MiddleLeft);
+        var skillNotify = Badge(Element(skills.Transform, "BadgeHolder", Top(), new Vector2(-210f, 30f), new Vector2(10f, 10f)).Transform, "SkillNotify");
         var tiles = new Dictionary<string, Tile>(StringComparer.Ordinal);
         for (int i = 0; i < Skills.Length; i++)
         {
@@ -66,10 +69,10 @@ public static class MenuMainPage
         Fill(Stretch(t, "Inner", 6f), MenuStyle.Card);
         var icon = Fill(Element(t, "Icon", Top(), new Vector2(0f, 24f), new Vector2(110f, 110f)), Palette.UiAccent);
         icon.Sprite = MenuIcons.For(name);
-        Caption(t, "Name", name, 32f, Top(), new Vector2(0f, 140f), new Vector2(190f, 50f));
+        Caption(t, "Name", name, 36f, Top(), new Vector2(0f, 140f), new Vector2(190f, 50f));
         var level = Caption(t, "Level", "1", 44f, Top(), new Vector2(0f, 190f), new Vector2(190f, 56f), color: Palette.UiWarning);
-        var price = Caption(t, "Price", "0", 36f, Top(), new Vector2(0f, 244f), new Vector2(190f, 50f), color: Palette.UiIntel);
-        var upgrade = Caption(t, "UpgradeText", "UPGRADE", 28f, Top(), new Vector2(0f, 294f), new Vector2(190f, 44f), color: Palette.UiAccent);
+        var price = Caption(t, "Price", "0", 40f, Top(), new Vector2(0f, 244f), new Vector2(190f, 50f), color: Palette.UiIntel);
+        var upgrade = Caption(t, "UpgradeText", "UPGRADE", 32f, Top(), new Vector2(0f, 294f), new Vector2(190f, 44f), color: Palette.UiAccent);
         var indicator = Element(t, "Indicator", TopRight, new Vector2(-10f, 10f), new Vector2(40f, 40f));
         Fill(indicator, Palette.UiIntel);
         indicator.SetActive(false);

@@ -18,7 +18,7 @@ public static class MenuSettingPage
 
     public static Parts Build(Transform canvas)
     {
-        var page = Stretch(canvas, "SettingPage");
+        var page = StagePage(canvas, "SettingPage");
         var p = page.Transform;
         var back = MenuWidgets.Back(p);
         // Held by the top centre: a window wider than the reference shape makes the page wider than 1080 units.

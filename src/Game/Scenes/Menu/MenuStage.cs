@@ -32,6 +32,7 @@ public static class MenuStage
         floor.Transform.Position = new Vector3(0f, -0.05f, 0f);
         floor.Transform.LocalScale = new Vector3(24f, 0.1f, 24f);
         floor.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Palette.Solid(MenuStyle.Floor) });
+        MenuSet.Build(world);
 
         var main = Area(world, "MainArea", PageCameraRig.MainYaw);
         var setting = Area(world, "SettingArea", PageCameraRig.SettingYaw);
@@ -44,12 +45,18 @@ public static class MenuStage
         beam.Transform.LocalScale = new Vector3(1.4f, 0f, 1.4f);
         beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.CylinderMesh(16), Material = new Material(MenuStyle.Beam) { Emission = MenuStyle.Beam, Transparent = true } });
         stage.AddComponent(new TeleportBeam { Beam = beam });
-        Disc(select, "GirlPedestal", 0.6f, 0.12f, MenuStyle.Stage).Transform.LocalPosition = new Vector3(0.9f, 0.06f, 0f);
-        Disc(select, "BoyPedestal", 0.6f, 0.12f, MenuStyle.Stage).Transform.LocalPosition = new Vector3(-0.9f, 0.06f, 0f);
+        var padGlow = Palette.Glowing(MenuStyle.Trim);
+        MenuSet.FlatRing(main.Transform, "StageGlow", Vector3.Zero, 1.55f, 0.1f, padGlow);
+        foreach (var (name, x) in (ReadOnlySpan<(string, float)>)[("GirlPedestal", 0.9f), ("BoyPedestal", -0.9f)])
+        {
+            Disc(select, name, 0.6f, 0.12f, MenuStyle.Stage).Transform.LocalPosition = new Vector3(x, 0.06f, 0f);
+            MenuSet.FlatRing(select.Transform, name + "Glow", new Vector3(x, 0f, 0f), 0.75f, 0.06f, padGlow);
+        }
         Console(setting);
         Vault(vip);
+        // Above the vault and clear of the challenges panel, which covers the lower half of the view.
         var label = world.CreateObject("CurrentVIP", vip.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, 2.35f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 3.05f, 0f);
         var currentVip = label.AddComponent(new TextLabel { Text = "", Size = 0.22f, Color = Palette.UiIntel });
 
         // Figures stand facing the camera; markers hold the poses the menu copies onto them.
@@ -96,31 +103,47 @@ public static class MenuStage
         return disc;
     }
 
-    private static void Block(GameObject area, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var block = area.World.CreateObject(name, area.Transform);
-        block.Transform.LocalPosition = at;
-        block.Transform.LocalScale = size;
-        block.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = material });
-    }
-
+    /// <summary>
+    /// The sound desk: its faders and a wall screen of level meters. The screen
+    /// is dark glass hung high, so it shows above the settings panel rather than glaring behind it.
+    /// </summary>
     private static void Console(GameObject area)
     {
-        Block(area, "Desk", new Vector3(0f, 0.45f, 0.6f), new Vector3(2.6f, 0.9f, 0.8f), Palette.Solid(Palette.MetalDark));
-        Block(area, "Screen", new Vector3(0f, 1.55f, 0.9f), new Vector3(2.2f, 1.2f, 0.08f), Palette.Glowing(MenuStyle.Screen));
+        var t = area.Transform;
+        MenuSet.Box(t, "Desk", new Vector3(0f, 0.45f, 0.6f), new Vector3(2.6f, 0.9f, 0.8f), Palette.Solid(Palette.MetalDark));
+        // The faders stay unlit: the panel covers the desk, and a glow would show through it.
+        var fader = Palette.Solid(MenuStyle.ButtonMuted);
         for (int i = 0; i < 5; i++)
         {
-            Block(area, "Fader", new Vector3(-0.9f + i * 0.45f, 0.95f, 0.4f), new Vector3(0.12f, 0.1f, 0.3f), Palette.Glowing(Palette.UiAccent));
+            MenuSet.Box(t, "Fader", new Vector3(-0.9f + i * 0.45f, 0.95f, 0.4f), new Vector3(0.12f, 0.1f, 0.3f), fader);
+        }
+        var accent = Palette.Glowing(MenuStyle.Trim);
+        MenuSet.Box(t, "ScreenFrame", new Vector3(0f, 2.45f, -0.2f), new Vector3(2.5f, 1.3f, 0.06f), Palette.Solid(Palette.MetalDark));
+        MenuSet.Box(t, "Screen", new Vector3(0f, 2.45f, -0.16f), new Vector3(2.3f, 1.1f, 0.04f), Palette.Solid(MenuStyle.Screen));
+        for (int i = 0; i < ScreenLevels.Length; i++)
+        {
+            float h = ScreenLevels[i];
+            MenuSet.Box(t, "Level", new Vector3(-0.9f + i * 0.3f, 2.0f + h / 2f, -0.13f), new Vector3(0.16f, h, 0.02f), accent);
         }
     }
 
+    /// <summary>The screen's level bars, as a mixer's meters would stand mid-song.</summary>
+    private static readonly float[] ScreenLevels = [0.55f, 0.8f, 0.4f, 0.7f, 0.9f, 0.5f, 0.65f];
+
+    /// <summary>Gold bars stacked on a podium, tall enough to show above the challenges panel.</summary>
     private static void Vault(GameObject area)
     {
-        Block(area, "Podium", new Vector3(0f, 0.4f, 0.4f), new Vector3(1.6f, 0.8f, 1.2f), Palette.Solid(Palette.MetalDark));
+        var t = area.Transform;
+        MenuSet.Box(t, "Podium", new Vector3(0f, 0.95f, 0.4f), new Vector3(1.8f, 1.9f, 1.2f), Palette.Solid(Palette.MetalDark));
+        MenuSet.Box(t, "PodiumTrim", new Vector3(0f, 1.92f, 0.4f), new Vector3(1.86f, 0.05f, 1.26f), Palette.Glowing(Palette.Objective));
+        var gold = Palette.Solid(Palette.Objective);
         for (int i = 0; i < 6; i++)
         {
-            var at = new Vector3(-0.5f + (i % 3) * 0.5f, 0.95f + (i / 3) * 0.3f, 0.4f);
-            Block(area, "Intel", at, new Vector3(0.4f, 0.25f, 0.55f), Palette.Glowing(Palette.Objective));
+            int row = i < 3 ? 0 : i < 5 ? 1 : 2;
+            int inRow = i < 3 ? i : i < 5 ? i - 3 : 0;
+            int count = 3 - row;
+            var at = new Vector3((inRow - (count - 1) / 2f) * 0.5f, 2.07f + row * 0.26f, 0.4f);
+            MenuSet.Box(t, "Intel", at, new Vector3(0.42f, 0.24f, 0.6f), gold);
         }
     }
 

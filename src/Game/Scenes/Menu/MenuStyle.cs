@@ -3,13 +3,17 @@ using Game.Content;
 
 namespace Game.Scenes.Menu;
 
-/// <summary>The menu's colours: a dark studio, cyan for what can be pressed, gold for intel.</summary>
+/// <summary>The menu's colours: a dark studio lit by cyan trim, cyan for what can be pressed, gold for intel.</summary>
 public static class MenuStyle
 {
     public static readonly Color Sky = Color.FromHex("#14181E");
     public static readonly Color Floor = Color.FromHex("#262B33");
     public static readonly Color Stage = Color.FromHex("#3A414C");
-    public static readonly Color Screen = Color.FromHex("#1B6E7A");
+    public static readonly Color Screen = Color.FromHex("#0F2329");
+    public static readonly Color Wall = Color.FromHex("#1B2028");
+    public static readonly Color WallPanel = Color.FromHex("#222A33");
+    public static readonly Color Trim = Palette.UiAccent;
+    public static readonly Color Inlay = Palette.UiButton;
     public static readonly Color Beam = Color.FromHex("#7FF3FF").WithAlpha(0.45f);
     public static readonly Color Chosen = Palette.UiAccent;
     public static readonly Color Scan = Color.FromHex("#3FD0E0").WithAlpha(0.28f);

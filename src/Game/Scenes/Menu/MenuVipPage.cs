@@ -19,7 +19,7 @@ public static class MenuVipPage
 
     public static Parts Build(Transform canvas)
     {
-        var page = Stretch(canvas, "VipPage");
+        var page = StagePage(canvas, "VipPage");
         var p = page.Transform;
         var back = MenuWidgets.Back(p);
         // Held by the top centre: a window wider than the reference shape makes the page wider than 1080 units.
@@ -39,15 +39,15 @@ public static class MenuVipPage
         var row = Element(parent, "Row" + number, TopLeft, at, new Vector2(1020f, 160f));
         Fill(row, MenuStyle.Card);
         var r = row.Transform;
-        var message = Caption(r, "Message", "", 36f, TopLeft, new Vector2(24f, 12f), new Vector2(700f, 56f), TextAnchor.MiddleLeft);
+        var message = Caption(r, "Message", "", 40f, TopLeft, new Vector2(24f, 12f), new Vector2(700f, 56f), TextAnchor.MiddleLeft);
         var amount = Caption(r, "Amount", "+", 40f, TopLeft, new Vector2(24f, 84f), new Vector2(56f, 56f), color: Palette.UiWarning);
         // The bar's empty track hangs under the text, so it is drawn below the bar without taking a row position.
         Fill(Element(message.Transform, "Track", TopLeft, new Vector2(66f, 84f), new Vector2(520f, 32f)), MenuStyle.Track);
         var bar = Fill(Element(r, "Bar", TopLeft, new Vector2(90f, 96f), new Vector2(520f, 32f)), MenuStyle.Bar);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.08f;
-        var reward = Caption(r, "Reward", "", 32f, TopLeft, new Vector2(630f, 84f), new Vector2(360f, 56f), color: Palette.UiIntel);
-        var claim = PageButton(r, "Claim", "CLAIM", TopRight, new Vector2(-20f, 14f), new Vector2(240f, 64f), MenuStyle.Button, 34f);
+        var reward = Caption(r, "Reward", "", 36f, TopLeft, new Vector2(630f, 84f), new Vector2(360f, 56f), color: Palette.UiIntel);
+        var claim = PageButton(r, "Claim", "CLAIM", TopRight, new Vector2(-20f, 14f), new Vector2(240f, 64f), MenuStyle.Button, 40f);
         return new Row(message, amount, bar, claim);
     }
 }

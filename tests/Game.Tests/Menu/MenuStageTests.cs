@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Hosting;
+using Game.Menu;
+
+namespace Game.Tests.Menu;
+
+/// <summary>What the 3D set shows through each page, at the smallest window and a wide one.</summary>
+public sealed class MenuStageTests
+{
+    public static TheoryData<int, int> Windows() => new() { { 600, 1000 }, { 1920, 1080 } };
+
+    private static HeadlessHost OpenOn(string page, int width, int height)
+    {
+        var host = HeadlessMenu.Start(1, MenuFixture.Returning(), screenWidth: width, screenHeight: height);
+        // After the start-up's own placing of the figures, which waits a moment before it poses them.
+        host.StepSeconds(1f);
+        host.World.FindObjectOfType<DragUI>()!.GoTo(page);
+        // Long enough for the camera to settle on the page and the page to stand in place.
+        host.StepSeconds(3f);
+        return host;
+    }
+
+    private static UiRect RectOf(World world, string path) =>
+        (world.Find(path) ?? throw new InvalidOperationException($"nothing at {path}")).GetComponent<RectTransform>()!.ScreenRect;
+
+    /// <summary>The screen box around a block's eight corners, as the page camera sees it.</summary>
+    private static UiRect Projected(World world, Transform block)
+    {
+        var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(i % 2 - 0.5f, i / 2 % 2 - 0.5f, i / 4 - 0.5f);
+            var screen = camera.WorldToScreenPoint(block.TransformPoint(corner));
+            Assert.True(screen.Z > 0f, $"{block.GameObject.Name} is in front of the camera");
+            min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+            max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+        }
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>The controls a page draws, with the currency meter that sits over every page.</summary>
+    private static IEnumerable<(string Name, UiRect Rect)> Interface(World world, string pagePath, string panelPath)
+    {
+        yield return (panelPath, RectOf(world, panelPath));
+        yield return ("meter", RectOf(world, "MainUI/Currency/Meter"));
+        var selectables = new List<Selectable>();
+        world.Find(pagePath)!.GetComponentsInChildren(selectables);
+        foreach (var s in selectables)
+        {
+            yield return (s.GameObject.Name, s.Rect!.ScreenRect);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_console_screen_and_the_vault_show_clear_of_their_pages_panels_and_buttons(int width, int height)
+    {
+        foreach (var (page, pagePath, panelPath, area, piece) in new[]
+        {
+            (MenuPages.Setting, "UI/SettingPage", "UI/SettingPage/Options", "SettingArea", "ScreenFrame"),
+            (MenuPages.Vip, "UI/VipPage", "UI/VipPage/Challenges", "VipArea", "Intel"),
+        })
+        {
+            var world = OpenOn(page, width, height).World;
+            var blocks = new List<Transform>();
+            var areaTransform = world.Find(area)!.Transform;
+            for (int i = 0; i < areaTransform.ChildCount; i++)
+            {
+                if (areaTransform.GetChild(i).Name == piece)
+                {
+                    blocks.Add(areaTransform.GetChild(i));
+                }
+            }
+            Assert.NotEmpty(blocks);
+            foreach (var block in blocks)
+            {
+                var shown = Projected(world, block);
+                Assert.True(shown.X >= 0f && shown.X + shown.Width <= width && shown.Y >= 0f, $"{piece} on screen at {width}x{height}");
+                foreach (var (name, rect) in Interface(world, pagePath, panelPath))
+                {
+                    Assert.False(Overlap(shown, rect), $"{piece} behind {name} at {width}x{height}");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Each_avatar_button_stands_under_its_figure(int width, int height)
+    {
+        var world = OpenOn(MenuPages.Select, width, height).World;
+        var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
+        foreach (var (figure, button) in new[] { ("Girl", "UI/SelectPage/Female"), ("Boy", "UI/SelectPage/Male") })
+        {
+            var feet = camera.WorldToScreenPoint(world.Find(figure)!.Transform.Position);
+            var rect = RectOf(world, button);
+            Assert.InRange(feet.X, rect.X + rect.Width * 0.25f, rect.X + rect.Width * 0.75f);
+            Assert.True(rect.Y > feet.Y, $"{button} below the figure's feet at {width}x{height}");
+        }
+    }
+}
