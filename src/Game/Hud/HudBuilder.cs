@@ -45,7 +45,7 @@ public static class HudBuilder
             Fill(hint, Content.Palette.UiPanel).Enabled = false;
             // Its own draws for the typing pace, so a hint never shifts the mission's random stream.
             Label(Stretch(hint.Transform, "Text"), "", 42f).GameObject.AddComponent(new TextAnimation { OwnRandom = new GameRandom(HintSeed), Enabled = false });
-            hint.AddComponent(new TutorialHint());
+            var hintLine = hint.AddComponent(new TutorialHint());
             Fill(Stretch(c, "Fade"), Color.Black.WithAlpha(0f));
             var complete = HudPages.Complete(c);
             var pause = HudPages.Pause(c);
@@ -53,6 +53,7 @@ public static class HudBuilder
             DisplayOptions.Wire(world, toggles[Progress.PreferenceKeys.ConePalette], scale);
             var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
             var radio = RadioStrip(c, [complete, pause.Page, setting, lose]);
+            hintLine.CoveringPages = [complete, pause.Page, setting, lose];
             var hitFlash = HitFlashEdges(c);
 
             return new Hud
