@@ -159,7 +159,8 @@ public static class HudBuilder
         var arrow = Label(Stretch(pointer.Transform, "Arrow"), ">>", 72f);
         arrow.Color = HudStyle.Highlight;
         var once = pointer.AddComponent(new UIButton { ID = tool });
-        pointer.AddComponent(new Button()).Click += once.Action;
+        // The tool's own key does the pointer's work, so the arrows, which walk in play, pass it by.
+        pointer.AddComponent(new Button { Navigable = false }).Click += once.Action;
         pointer.SetActive(false);
         return pointer;
     }

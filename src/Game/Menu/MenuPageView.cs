@@ -19,6 +19,9 @@ public sealed class MenuPageView : Component
     public GameObject? Setting;
     public GameObject? Select;
 
+    /// <summary>The key legend: it belongs to the stage's view too, not to the launch's tunnel.</summary>
+    public GameObject? Keys;
+
     private string shown = "";
 
     protected override void LateUpdate()
@@ -42,5 +45,6 @@ public sealed class MenuPageView : Component
         Vip?.SetActive(page == MenuPages.Vip);
         Setting?.SetActive(page == MenuPages.Setting);
         Select?.SetActive(page == MenuPages.Select);
+        Keys?.SetActive(MC.MainCamera is not { ActiveSelf: false });
     }
 }

@@ -12,7 +12,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds the "Menu" scene as an editor would have laid it out: the 3D set and its cameras, the page
-/// canvas "UI" (children 0–3 the stage pages, 4 the profile, 5 the intel offer, 6 the exit question),
+/// canvas "UI" (children 0–3 the stage pages, 4 the profile, 5 the intel offer, 6 the exit question, 7 the key legend),
 /// the currency meter and fade above it, the menu controller with every field wired and the swipe handler
 /// on the page camera. The surviving "Advertisement" object comes with the first scene of any kind
 /// (<see cref="RewardedAdsButton.Ensure"/>).
@@ -38,6 +38,7 @@ public static class MenuScene
         var profile = MenuOverlays.BuildProfile(ui);
         var offer = MenuOverlays.BuildOffer(ui);
         var exit = MenuOverlays.BuildExit(ui);
+        var keys = MenuWidgets.KeyLegend(ui);
         var top = MenuTopBar.Build(world);
 
         var menu = world.CreateObject("MenuController");
@@ -102,7 +103,7 @@ public static class MenuScene
 
         var drag = stage.Camera.AddComponent(new DragUI { MonetizePage = offer.Page, ProfilePage = profile.Content, ExitPage = exit.Page });
         var rig = stage.Camera.GetComponent<PageCameraRig>();
-        ui.GameObject.AddComponent(new MenuPageView { MC = mc, Drag = drag, Rig = rig, Main = main.Page, Vip = vip.Page, Setting = setting.Page, Select = select.Page });
+        ui.GameObject.AddComponent(new MenuPageView { MC = mc, Drag = drag, Rig = rig, Main = main.Page, Vip = vip.Page, Setting = setting.Page, Select = select.Page, Keys = keys });
         WireButtons(mc, drag, main, vip, setting, select, profile, offer, exit);
     }
 

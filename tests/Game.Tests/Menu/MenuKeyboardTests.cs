@@ -97,4 +97,22 @@ public sealed class MenuKeyboardTests
         Assert.True(menu.MC.IsLaunching);
         menu.Host.RunUntil(() => menu.World.Scenes.ActiveSceneName == "Mission", 20f, "the mission opens");
     }
+
+    [Fact]
+    public void The_key_legend_stands_under_every_stage_page_and_goes_with_the_stage_when_the_launch_flies_into_the_tunnel()
+    {
+        var menu = new MenuFixture(MenuFixture.Returning());
+        foreach (var page in new[] { MenuPages.Vip, MenuPages.Setting, MenuPages.Select, MenuPages.Main })
+        {
+            menu.Open(page);
+            var legend = menu.Get<RectTransform>("UI/Keys").ScreenRect;
+            Assert.True(legend.Y + legend.Height <= menu.World.Input.ScreenHeight, $"on screen on {page}");
+            Assert.Equal("ESC", menu.Get<Text>("UI/Keys/back/Key").Value);
+        }
+
+        menu.Tap("UI/MainPage/Start");
+        menu.Host.RunUntil(() => menu.MC.MainCamera is { ActiveSelf: false }, 5f, "the launch switches to the tunnel");
+        menu.Host.StepFrame();
+        Assert.Null(menu.World.Find("UI/Keys"));
+    }
 }

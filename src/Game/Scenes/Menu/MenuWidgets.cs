@@ -50,5 +50,36 @@ public static class MenuWidgets
         return badge;
     }
 
+    /// <summary>The keys the menu answers on every page: the walk of the interface, the press, and the back key.</summary>
+    private const float ActionWidth = 134f;
+
+    public static readonly (string Key, string Action, float Width)[] Keys =
+        [("TAB / ARROWS", "choose", 440f), ("ENTER", "press", 300f), ("ESC", "back", 260f)];
+
+    /// <summary>
+    /// One quiet line along the bottom edge, under START and the panels, telling a keyboard player
+    /// the menu can be walked without the pointer; each key in the pointing colour, its action beside it.
+    /// </summary>
+    public static GameObject KeyLegend(Transform canvas)
+    {
+        float total = 0f;
+        foreach (var (_, _, width) in Keys)
+        {
+            total += width;
+        }
+        var legend = Element(canvas, "Keys", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(total, 50f));
+        var left = new Vector2(0f, 0.5f);
+        float x = 0f;
+        foreach (var (key, action, width) in Keys)
+        {
+            var cell = Element(legend.Transform, action, left, new Vector2(x, 0f), new Vector2(width, 50f)).Transform;
+            float keyWidth = width - ActionWidth - 16f;
+            Caption(cell, "Key", key, 34f, left, Vector2.Zero, new Vector2(keyWidth, 50f), TextAnchor.MiddleRight, Palette.UiAccent);
+            Caption(cell, "Action", action, 34f, left, new Vector2(keyWidth + 16f, 0f), new Vector2(ActionWidth, 50f), TextAnchor.MiddleLeft);
+            x += width;
+        }
+        return legend;
+    }
+
     public static Vector2 Top() => new(0.5f, 0f);
 }
