@@ -36,12 +36,13 @@ timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" \
 
 echo "desktop smoke: the cones' contact sheet"
 # The sheet is seen from straight above at the default window size; the probed pixels are, in
-# order: where two calm cones overlap, one calm cone alone, the top of the crate inside that cone,
-# the top of the crate in the open, bare sand, and the alerted cone.
+# order: where two calm cones overlap, one calm cone alone, the middle plank of the lid of the crate
+# inside that cone, the same plank of the same crate in the open (the lid's planks differ in shade, so
+# the two points must lie on the same one), bare sand, and the alerted cone.
 timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" "$app" --gallery "$work/gallery" > "$work/gallery.log" 2>&1 \
     || { echo "desktop smoke: the contact sheets were not rendered" >&2; cat "$work/gallery.log" >&2; exit 1; }
 mapfile -t probe < <("$app" --check-png "$work/gallery/gallery-cones.png" \
-    --pixel 257,478 --pixel 118,565 --pixel 160,675 --pixel 480,135 --pixel 495,869 --pixel 213,261 \
+    --pixel 257,478 --pixel 118,565 --pixel 160,682 --pixel 480,135 --pixel 495,869 --pixel 213,261 \
     | sed -n 's/^pixel [0-9]*,[0-9]*: //p')
 if [ "${#probe[@]}" -ne 6 ]; then
     echo "desktop smoke: the cones' sheet could not be read" >&2

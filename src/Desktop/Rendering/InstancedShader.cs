@@ -17,11 +17,13 @@ internal sealed class InstancedShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         layout(location = 9) in mat4 instanceModel;
         layout(location = 13) in vec4 instanceColor;
         layout(location = 14) in vec4 instanceEmission;
         uniform mat4 viewProjection;
-        flat out vec4 fragColor;
+        uniform float shadeHeadroom;
+        out vec4 fragColor;
         flat out vec4 fragEmission;
         #ifdef PER_VERTEX
         uniform vec3 lightDir;
@@ -49,7 +51,8 @@ internal sealed class InstancedShader : IDisposable
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragUp = abs(normal.y);
-            fragColor = instanceColor;
+            // The mesh's own shade (white unless it has one) blends across each face.
+            fragColor = vec4(instanceColor.rgb * vertexColor.rgb * shadeHeadroom, instanceColor.a);
             fragEmission = instanceEmission;
             gl_Position = viewProjection * world;
         }
@@ -57,7 +60,7 @@ internal sealed class InstancedShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        flat in vec4 fragColor;
+        in vec4 fragColor;
         flat in vec4 fragEmission;
         #ifdef PER_VERTEX
         in vec3 fragLight;
@@ -79,7 +82,7 @@ internal sealed class InstancedShader : IDisposable
         }
         // Broad patches and a finer mottle fixed to the world, so the ground is never one flat fill
         // and the pattern stays put as the camera moves. Only the ground takes it: a prop or a wall
-        // keeps its one colour wherever it stands, so it reads the same in a cone and out of one.
+        // keeps its own shades wherever it stands, so it reads the same in a cone and out of one.
         float surface(vec3 w, float up)
         {
             if (up < 0.9 || w.y > 0.05)
@@ -128,6 +131,7 @@ internal sealed class InstancedShader : IDisposable
         private readonly int lightDirLoc;
         private readonly int lightColorLoc;
         private readonly int ambientLoc;
+        private readonly int shadeHeadroomLoc;
 
         public Variant(string? define)
         {
@@ -136,6 +140,7 @@ internal sealed class InstancedShader : IDisposable
             lightDirLoc = Raylib.GetShaderLocation(shader, "lightDir");
             lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
             ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
+            shadeHeadroomLoc = Raylib.GetShaderLocation(shader, "shadeHeadroom");
         }
 
         public void Begin(Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
@@ -143,6 +148,7 @@ internal sealed class InstancedShader : IDisposable
             Raylib.SetShaderValue(shader, lightDirLoc, lightDir, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, shadeHeadroomLoc, MeshCache.ShadeHeadroom, ShaderUniformDataType.Float);
             Rlgl.EnableShader(shader.Id);
             // Column vectors: the projection applies after the view.
             Rlgl.SetUniformMatrix(viewProjectionLoc, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());

@@ -6,15 +6,22 @@ namespace Engine.Rendering;
 /// Triangles built at run time. A renderer uploads a mesh once and again only when its
 /// <see cref="Version"/> moves, so meshes rebuilt every frame (cones, fans) reuse their arrays and
 /// call <see cref="MarkChanged"/>. Front faces wind clockwise seen from outside, as in the content.
+/// A mesh may carry a shade per vertex, multiplied into its material's colour, so one merged mesh
+/// under one material can still tell its parts apart; without one every vertex is white.
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices)
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null)
     {
+        if (colors != null && colors.Length != vertices.Length)
+        {
+            throw new ArgumentException($"mesh '{name}' has {vertices.Length} vertices but {colors.Length} colours", nameof(colors));
+        }
         Name = name;
         Vertices = vertices;
         Normals = normals;
         Indices = indices;
+        Colors = colors;
         VertexCount = vertices.Length;
         IndexCount = indices.Length;
         RecalculateBounds();
@@ -24,6 +31,9 @@ public sealed class Mesh
     public Vector3[] Vertices { get; private set; }
     public Vector3[] Normals { get; private set; }
     public int[] Indices { get; private set; }
+
+    /// <summary>One shade per vertex, or null for white everywhere.</summary>
+    public Color[]? Colors { get; }
 
     /// <summary>Vertices and indices in use; the arrays may be larger so a fan can shrink and grow without reallocating.</summary>
     public int VertexCount { get; set; }

@@ -5,18 +5,25 @@ namespace Engine.Rendering;
 /// <summary>
 /// Collects flat-shaded triangles. Each triangle is given with its outward normal and is wound
 /// clockwise seen from outside whatever order its corners came in, so builders cannot get it wrong.
+/// Corners may be given a shade; the mesh carries shades only if some corner was given one, the
+/// others being white.
 /// </summary>
 public sealed class MeshBuilder
 {
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
     private readonly List<int> indices = new();
+    private List<Color>? colors;
 
-    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward) =>
+        AddTriangle(a, b, c, outward, Color.White, Color.White, Color.White);
+
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color shadeA, Color shadeB, Color shadeC)
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) > 0f)
         {
             (b, c) = (c, b);
+            (shadeB, shadeC) = (shadeC, shadeB);
         }
         var n = outward.LengthSquared() > 0f ? Vector3.Normalize(outward) : Vector3.UnitY;
         int start = vertices.Count;
@@ -29,13 +36,35 @@ public sealed class MeshBuilder
         indices.Add(start);
         indices.Add(start + 1);
         indices.Add(start + 2);
+        if (colors == null && (shadeA != Color.White || shadeB != Color.White || shadeC != Color.White))
+        {
+            colors = new List<Color>(vertices.Count);
+            for (int i = 0; i < start; i++)
+            {
+                colors.Add(Color.White);
+            }
+        }
+        if (colors != null)
+        {
+            colors.Add(shadeA);
+            colors.Add(shadeB);
+            colors.Add(shadeC);
+        }
     }
 
     /// <summary>A planar quad a-b-c-d (in order around its edge).</summary>
-    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward)
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward) =>
+        AddQuad(a, b, c, d, outward, Color.White, Color.White, Color.White, Color.White);
+
+    /// <summary>A planar quad in one shade.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color shade) =>
+        AddQuad(a, b, c, d, outward, shade, shade, shade, shade);
+
+    /// <summary>A planar quad whose shade blends between its corners.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color shadeA, Color shadeB, Color shadeC, Color shadeD)
     {
-        AddTriangle(a, b, c, outward);
-        AddTriangle(a, c, d, outward);
+        AddTriangle(a, b, c, outward, shadeA, shadeB, shadeC);
+        AddTriangle(a, c, d, outward, shadeA, shadeC, shadeD);
     }
 
     /// <summary>A triangle whose normal faces away from <paramref name="inside"/>.</summary>
@@ -49,17 +78,30 @@ public sealed class MeshBuilder
         AddTriangle(a, b, c, n);
     }
 
-    public void Append(Mesh mesh, Matrix4x4 transform)
+    /// <summary>Another mesh's triangles, placed by <paramref name="transform"/>, with their shades.</summary>
+    public void Append(Mesh mesh, Matrix4x4 transform) => Append(mesh, transform, Color.White);
+
+    /// <summary>Another mesh's triangles, placed by <paramref name="transform"/>, their shades multiplied by <paramref name="tint"/>.</summary>
+    public void Append(Mesh mesh, Matrix4x4 transform, Color tint)
     {
+        var idx = mesh.Indices;
+        var shades = mesh.Colors;
         for (int i = 0; i + 2 < mesh.IndexCount; i += 3)
         {
-            var a = Vector3.Transform(mesh.Vertices[mesh.Indices[i]], transform);
-            var b = Vector3.Transform(mesh.Vertices[mesh.Indices[i + 1]], transform);
-            var c = Vector3.Transform(mesh.Vertices[mesh.Indices[i + 2]], transform);
-            var n = Vector3.TransformNormal(mesh.Normals[mesh.Indices[i]], transform);
-            AddTriangle(a, b, c, n);
+            var a = Vector3.Transform(mesh.Vertices[idx[i]], transform);
+            var b = Vector3.Transform(mesh.Vertices[idx[i + 1]], transform);
+            var c = Vector3.Transform(mesh.Vertices[idx[i + 2]], transform);
+            var n = Vector3.TransformNormal(mesh.Normals[idx[i]], transform);
+            if (shades == null)
+            {
+                AddTriangle(a, b, c, n, tint, tint, tint);
+            }
+            else
+            {
+                AddTriangle(a, b, c, n, shades[idx[i]] * tint, shades[idx[i + 1]] * tint, shades[idx[i + 2]] * tint);
+            }
         }
     }
 
-    public Mesh Build(string name) => new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray());
+    public Mesh Build(string name) => new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors?.ToArray());
 }

@@ -45,7 +45,7 @@ public static class HudBuilder
             Fill(hint, Content.Palette.UiPanel).Enabled = false;
             // Its own draws for the typing pace, so a hint never shifts the mission's random stream.
             Label(Stretch(hint.Transform, "Text"), "", 42f).GameObject.AddComponent(new TextAnimation { OwnRandom = new GameRandom(HintSeed), Enabled = false });
-            hint.AddComponent(new TutorialHint());
+            var hintLine = hint.AddComponent(new TutorialHint());
             Fill(Stretch(c, "Fade"), Color.Black.WithAlpha(0f));
             var complete = HudPages.Complete(c);
             var pause = HudPages.Pause(c);
@@ -53,6 +53,7 @@ public static class HudBuilder
             DisplayOptions.Wire(world, toggles[Progress.PreferenceKeys.ConePalette], scale);
             var (lose, revive, reviveCount, restart) = HudPages.Lose(c);
             var radio = RadioStrip(c, [complete, pause.Page, setting, lose]);
+            hintLine.CoveringPages = [complete, pause.Page, setting, lose];
             var hitFlash = HitFlashEdges(c);
 
             return new Hud
@@ -159,7 +160,8 @@ public static class HudBuilder
         var arrow = Label(Stretch(pointer.Transform, "Arrow"), ">>", 72f);
         arrow.Color = HudStyle.Highlight;
         var once = pointer.AddComponent(new UIButton { ID = tool });
-        pointer.AddComponent(new Button()).Click += once.Action;
+        // The tool's own key does the pointer's work, so the arrows, which walk in play, pass it by.
+        pointer.AddComponent(new Button { Navigable = false }).Click += once.Action;
         pointer.SetActive(false);
         return pointer;
     }

@@ -15,8 +15,11 @@ public sealed partial class PlayerNavMesh
     /// <summary>The step stops this short of the wall it meets, on open ground.</summary>
     private const float WallMargin = 0.1f;
 
-    /// <summary>Turns tried, in degrees, when the way straight ahead is shut: sliding along a wall met at a slant.</summary>
-    private static readonly float[] SlideTurns = [35f, -35f, 70f, -70f];
+    /// <summary>
+    /// Turns tried, in degrees, when the way straight ahead is shut: sliding along a wall met at a
+    /// slant. None reaches a step's length along a wall met square, so that one stops the walk.
+    /// </summary>
+    private static readonly float[] SlideTurns = [30f, -30f, 55f, -55f];
 
     /// <summary>
     /// Heads a step along <paramref name="direction"/> (flat, unit length) where the rules let a tap

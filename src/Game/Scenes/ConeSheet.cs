@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Common;
 using Game.Content;
+using Game.Content.Props;
 using Game.Enemies;
 
 namespace Game.Scenes;
@@ -20,20 +21,21 @@ internal static class ConeSheet
 
     public static void Build(World world)
     {
-        Block(world, "Sand", new Vector3(6f, -0.05f, 10.5f), new Vector3(14f, 0.1f, 23f), Palette.Ground);
-        Block(world, "Crate in a cone", new Vector3(3f, 0.5f, 6.5f), Vector3.One, Palette.Cover);
-        Block(world, "Crate in the open", new Vector3(10f, 0.5f, 18.5f), Vector3.One, Palette.Cover);
+        Block(world, "Sand", new Vector3(6f, -0.05f, 10.5f), MeshFactory.Cube, new Vector3(14f, 0.1f, 23f), Palette.Ground);
+        // The same crate twice, so the one in the cone and the one in the open differ only by the cone.
+        Block(world, "Crate in a cone", new Vector3(3f, 0.5f, 6.5f), BlockMeshes.Crate, Vector3.One, Palette.Cover);
+        Block(world, "Crate in the open", new Vector3(10f, 0.5f, 18.5f), BlockMeshes.Crate, Vector3.One, Palette.Cover);
         Cone(world, "Calm cone", new Vector3(3f, 0f, 4f), heading: 90f, opening: 60f, reach: 10f, Palette.ConeCalm);
         Cone(world, "Calm cone overlapping", new Vector3(7f, 0f, 4f), heading: 90f, opening: 60f, reach: 10f, Palette.ConeCalm);
         Cone(world, "Alerted cone", new Vector3(1f, 0f, 16f), heading: 0f, opening: 40f, reach: 6f, Palette.ConeAlerted);
     }
 
-    private static void Block(World world, string name, Vector3 at, Vector3 size, Color colour)
+    private static void Block(World world, string name, Vector3 at, Mesh mesh, Vector3 size, Color colour)
     {
         var block = world.CreateObject(name);
         block.Transform.Position = at;
         block.Transform.LocalScale = size;
-        block.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Palette.Solid(colour) });
+        block.AddComponent(new MeshRenderer { Mesh = mesh, Material = Palette.Solid(colour) });
     }
 
     /// <summary>A fan cast once, the way a soldier's cone is, from its eye height.</summary>

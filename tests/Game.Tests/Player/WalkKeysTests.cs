@@ -104,12 +104,44 @@ public sealed class WalkKeysTests
         Assert.True(Vector3.Distance(atWall, Feet) > 1.5f, $"stuck at {atWall}");
     }
 
-    [Fact]
-    public void The_keys_do_not_walk_while_the_pause_page_is_open_nor_move_the_interface_focus_in_play()
+    /// <summary>Mission 21 shows the tutorial's pointer at the weapon button, a button of its own.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(21)]
+    public void Walking_by_the_arrows_gives_no_interface_button_the_focus(int number)
     {
+        var played = new MissionControl(number);
+        played.Host.StepSeconds(1f);
+
+        played.Press(Key.Right);
+        played.Press(Key.Down);
+
+        Assert.False(played.Host.World.Ui.Navigation.FocusVisible, $"focus on {played.Host.World.Ui.Navigation.Focused?.GameObject.Name}");
+    }
+
+    [Fact]
+    public void A_key_let_go_during_a_pause_stops_the_walk_once_play_resumes()
+    {
+        WalkIn();
+        var input = mission.Host.World.Input;
+        input.SetKey(Key.Right, true);
+        mission.Host.StepSeconds(0.3f);
+        mission.Press(Key.P);
+        input.SetKey(Key.Right, false);
+        mission.Host.StepSeconds(0.3f);
+
+        mission.Press(Key.P);
+        mission.Host.StepSeconds(0.3f);
+        var resumed = Feet;
         mission.Host.StepSeconds(0.5f);
-        Hold(Key.Right, 0.3f);
-        Assert.False(mission.Host.World.Ui.Navigation.FocusVisible);
+
+        Assert.False(mission.Shown("PausePanel"));
+        Assert.True(Vector3.Distance(resumed, Feet) < 0.05f, $"walked on without a key: {resumed} then {Feet}");
+    }
+
+    [Fact]
+    public void The_keys_do_not_walk_while_the_pause_page_is_open()
+    {
         mission.Host.StepSeconds(0.5f);
         mission.Press(Key.P);
         var paused = Feet;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Game.Content.Props;
 
 namespace Game.Content.Layouts;
 
@@ -27,10 +28,12 @@ internal sealed class LayoutMeshes
     public static float HeightOf(Layout layout, MarkerKind kind) =>
         kind == MarkerKind.Cover ? CoverHeight : layout.Kind == LayoutKind.Wall ? OuterWallHeight : WallHeight;
 
+    /// <summary>Every block of one kind in one mesh: walls in shaded cells with a coping, cover as a stack of crates.</summary>
     private static Mesh? Merge(Layout layout, MarkerKind kind, float height)
     {
         var builder = new MeshBuilder();
         bool any = false;
+        int salt = CellNoise.Salt(layout.Name);
         foreach (var f in layout.Features)
         {
             if (f.Kind != kind)
@@ -38,9 +41,15 @@ internal sealed class LayoutMeshes
                 continue;
             }
             any = true;
-            var box = MeshFactory.Box(new Vector3(f.SizeX, height, f.SizeZ));
-            var centre = f.Centre(layout.OriginX, layout.OriginZ) + new Vector3(0f, height / 2f, 0f);
-            builder.Append(box, Matrix4x4.CreateTranslation(centre));
+            var min = new Vector3(layout.OriginX + f.CellX, 0f, layout.OriginZ + f.CellZ);
+            if (kind == MarkerKind.Cover)
+            {
+                BlockMeshes.AddCrates(builder, min, f.CellX, f.CellZ, f.SizeX, f.SizeZ, height, salt);
+            }
+            else
+            {
+                BlockMeshes.AddWall(builder, min, f.CellX, f.CellZ, f.SizeX, f.SizeZ, height, salt);
+            }
         }
         return any ? builder.Build($"{layout.Name}-{kind}") : null;
     }

@@ -19,8 +19,7 @@ public static class DecorationModels
 
     private static void Crate(GameObject root)
     {
-        Block(root, "Crate", new(0f, 0.4f, 0f), new(0.8f, 0.8f, 0.8f), Palette.Cover);
-        Block(root, "Lid", new(0f, 0.81f, 0f), new(0.82f, 0.04f, 0.82f), Palette.CoverDark);
+        Part(root, "Crate", BlockMeshes.Crate, new(0f, 0.4f, 0f), new(0.8f, 0.8f, 0.8f), Palette.Solid(Palette.Cover));
         Solid(root, "Collider", new(0f, 0.4f, 0f), new(0.8f, 0.8f, 0.8f));
     }
 
@@ -28,6 +27,8 @@ public static class DecorationModels
     {
         Cylinder(root, "Barrel", new(0f, 0.45f, 0f), 0.6f, 0.9f, Palette.EnemyAccent);
         Cylinder(root, "Band", new(0f, 0.6f, 0f), 0.62f, 0.06f, Palette.MetalDark);
+        // From above a barrel is its lid: a metal rim round it says "drum", not "red disc".
+        Part(root, "Rim", MeshFactory.RingMesh(0.8f, 10), new(0f, 0.905f, 0f), new(0.3f, 1f, 0.3f), Palette.Solid(Palette.Metal));
         Solid(root, "Collider", new(0f, 0.45f, 0f), new(0.6f, 0.9f, 0.6f));
     }
 

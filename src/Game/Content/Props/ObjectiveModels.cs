@@ -21,7 +21,7 @@ public static class ObjectiveModels
     public static void Prison(GameObject root)
     {
         Block(root, "Floor", new(0f, 0.03f, 0f), new(3f, 0.06f, 3f), Palette.MetalDark);
-        Block(root, "Roof", new(0f, 2.3f, 0f), new(3.1f, 0.2f, 3.1f), Palette.Wall);
+        Part(root, "Roof", BlockMeshes.Slab, new(0f, 2.3f, 0f), new(3.1f, 0.2f, 3.1f), Palette.Solid(Palette.Wall));
         for (int i = 0; i < 7; i++)
         {
             float t = -1.35f + i * 0.45f;
@@ -67,7 +67,7 @@ public static class ObjectiveModels
     public static void OfficerBuilding(GameObject root)
     {
         Block(root, "Walls", new(0f, 1.2f, 0f), new(3f, 2.4f, 3f), Palette.Wall);
-        Block(root, "Roof", new(0f, 2.5f, 0f), new(3.3f, 0.25f, 3.3f), Palette.Roof);
+        Part(root, "Roof", BlockMeshes.Slab, new(0f, 2.5f, 0f), new(3.3f, 0.25f, 3.3f), Palette.Solid(Palette.Roof));
         Block(root, "Door", new(0f, 0.9f, 1.51f), new(0.9f, 1.8f, 0.04f), Palette.MetalDark);
         Block(root, "Flag", new(1.2f, 3.1f, 1.2f), new(0.5f, 0.3f, 0.03f), Palette.EnemyAccent);
         Cylinder(root, "Mast", new(1.45f, 2.9f, 1.2f), 0.05f, 0.9f, Palette.Metal);
@@ -87,7 +87,7 @@ public static class ObjectiveModels
         {
             Block(root, "Leg", new(x, 0.7f, z), new(0.14f, 1.4f, 0.14f), Palette.CoverDark);
         }
-        Block(root, "Deck", new(0f, DeckHeight / 2f, 0f), new(2f, DeckHeight, 2f), Palette.Cover);
+        Part(root, "Deck", BlockMeshes.Crate, new(0f, DeckHeight / 2f, 0f), new(2f, DeckHeight, 2f), Palette.Solid(Palette.Cover));
         Block(root, "Sandbags", new(0f, DeckHeight + 0.22f, -0.88f), new(2f, 0.44f, 0.26f), Palette.CoverDark);
         Block(root, "Sandbags", new(-0.88f, DeckHeight + 0.22f, 0f), new(0.26f, 0.44f, 1.5f), Palette.CoverDark);
         Block(root, "Sandbags", new(0.88f, DeckHeight + 0.22f, 0f), new(0.26f, 0.44f, 1.5f), Palette.CoverDark);
