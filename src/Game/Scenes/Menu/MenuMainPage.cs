@@ -72,7 +72,7 @@ public static class MenuMainPage
         Caption(t, "Name", name, 36f, Top(), new Vector2(0f, 140f), new Vector2(190f, 50f));
         var level = Caption(t, "Level", "1", 44f, Top(), new Vector2(0f, 190f), new Vector2(190f, 56f), color: Palette.UiWarning);
         var price = Caption(t, "Price", "0", 40f, Top(), new Vector2(0f, 244f), new Vector2(190f, 50f), color: Palette.UiIntel);
-        var upgrade = Caption(t, "UpgradeText", "UPGRADE", 32f, Top(), new Vector2(0f, 294f), new Vector2(190f, 44f), color: Palette.UiAccent);
+        var upgrade = Caption(t, "UpgradeText", "UPGRADE", 36f, Top(), new Vector2(0f, 294f), new Vector2(190f, 44f), color: Palette.UiAccent);
         var indicator = Element(t, "Indicator", TopRight, new Vector2(-10f, 10f), new Vector2(40f, 40f));
         Fill(indicator, Palette.UiIntel);
         indicator.SetActive(false);

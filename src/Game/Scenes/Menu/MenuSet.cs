@@ -31,6 +31,9 @@ public static class MenuSet
             FlatRing(set, "FloorRing", Vector3.Zero, radius, 0.07f, ringMaterial);
         }
         var wall = Palette.Solid(MenuStyle.Wall);
+        // The wall a page looks at is its lit panel, in the panel's own colour rather than under a
+        // second layer: the room then costs one wall's worth of drawing wherever the camera turns.
+        var panel = Palette.Solid(MenuStyle.WallPanel);
         var pillar = Palette.Solid(Palette.MetalDark);
         // The trim that runs all round is the quiet teal of the floor inlay; only a page's own wall carries the bright accent.
         var trim = Palette.Glowing(MenuStyle.Inlay);
@@ -39,7 +42,8 @@ public static class MenuSet
         {
             float yaw = i * 360f / Sides;
             var side = Face(set, yaw, WallDistance);
-            Box(side, "Wall", new Vector3(0f, WallHeight / 2f, -0.15f), new Vector3(face, WallHeight, 0.3f), wall);
+            // Every other face is one a page looks at.
+            Box(side, "Wall", new Vector3(0f, WallHeight / 2f, -0.15f), new Vector3(face, WallHeight, 0.3f), i % 2 == 0 ? panel : wall);
             Box(side, "BaseTrim", new Vector3(0f, 0.3f, 0.02f), new Vector3(face, TrimHeight, 0.06f), trim);
             Box(side, "HighTrim", new Vector3(0f, 4.9f, 0.02f), new Vector3(face, TrimHeight, 0.06f), trim);
             var corner = Face(set, yaw + 180f / Sides, WallDistance / MathF.Cos(MathF.PI / Sides));
@@ -64,14 +68,13 @@ public static class MenuSet
     }
 
     /// <summary>
-    /// The wall a page looks at: a lit panel with two light columns either side of the area and a
-    /// band across its top, in the page's accent.
+    /// The wall a page looks at: two light columns either side of the area and a band across its
+    /// top, in the page's accent, framing the wall's lighter panel.
     /// </summary>
     private static void Backdrop(Transform set, float yaw, Color accent)
     {
         var side = Face(set, yaw, WallDistance);
         var glow = Palette.Glowing(accent);
-        Box(side, "Panel", new Vector3(0f, 2.55f, 0.03f), new Vector3(6.2f, 3.9f, 0.06f), Palette.Solid(MenuStyle.WallPanel));
         Box(side, "Band", new Vector3(0f, 4.55f, 0.07f), new Vector3(6.2f, 0.1f, 0.06f), glow);
         foreach (float x in (ReadOnlySpan<float>)[-2.9f, 2.9f])
         {
