@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Sounds;
 using Game.Progress;
 using static Game.Hud.UiFactory;
 
@@ -97,8 +98,8 @@ public static class HudPages
         var toggles = new Dictionary<string, Toggle>(StringComparer.Ordinal);
         (string Key, string Caption)[] rows =
         {
-            (PreferenceKeys.Music, "MUSIC"), (PreferenceKeys.Ambient, "AMBIENCE"), (PreferenceKeys.Item, "EFFECTS"),
-            (PreferenceKeys.Radio, "RADIO"), (PreferenceKeys.Vib, "VIBRATION"), (PreferenceKeys.ConePalette, DisplayOptions.ConeCaption),
+            (PreferenceKeys.Music, SoundSettings.CaptionOf(PreferenceKeys.Music)), (PreferenceKeys.Ambient, SoundSettings.CaptionOf(PreferenceKeys.Ambient)),
+            (PreferenceKeys.Item, SoundSettings.CaptionOf(PreferenceKeys.Item)), (PreferenceKeys.Radio, SoundSettings.CaptionOf(PreferenceKeys.Radio)), (PreferenceKeys.Vib, "VIBRATION"), (PreferenceKeys.ConePalette, DisplayOptions.ConeCaption),
         };
         for (int i = 0; i < rows.Length; i++)
         {
