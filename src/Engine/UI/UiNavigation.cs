@@ -17,6 +17,7 @@ public sealed class UiNavigation
     private readonly InputState input;
     private readonly List<Selectable> candidates = new();
     private readonly Predicate<Selectable> unreachable;
+    private bool focusFirstPending;
 
     internal UiNavigation(UiSystem ui, InputState input)
     {
@@ -43,6 +44,12 @@ public sealed class UiNavigation
     /// </summary>
     public Key? KeyUsedThisFrame { get; private set; }
 
+    /// <summary>
+    /// Asks for the first usable element in reading order to take the focus at the next step, once a
+    /// page that just opened has been laid out and can be reached.
+    /// </summary>
+    public void FocusFirstSoon() => focusFirstPending = true;
+
     internal void PointerUsed() => FocusVisible = false;
 
     internal void Step()
@@ -51,6 +58,15 @@ public sealed class UiNavigation
         if (Focused != null && (!Focused.IsUsable || !Reachable(Focused)))
         {
             Focused = null;
+        }
+        if (focusFirstPending)
+        {
+            focusFirstPending = false;
+            if (Gather())
+            {
+                candidates.Sort(ReadingOrder);
+                Focus(candidates[0]);
+            }
         }
         bool back = input.GetKeyRaw(Key.LeftShift);
         if (input.GetKeyDownRaw(Key.Tab))

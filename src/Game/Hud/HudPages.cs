@@ -27,7 +27,7 @@ public static class HudPages
     /// </summary>
     public static GameObject Complete(Transform canvas)
     {
-        var page = Page(canvas, "CompletePanel");
+        var page = KeyboardPage(canvas, "CompletePanel");
         var p = page.Transform;
         Label(p, "Title", "MISSION COMPLETE", 88f, Center, new Vector2(0f, -440f), new Vector2(980f, 130f));
         Cued(Row(p, "Kills", "ENEMIES", -300f));
@@ -53,7 +53,7 @@ public static class HudPages
     /// <summary>The pause panel's choices, and a legend of the desktop keys below them.</summary>
     public static PauseParts Pause(Transform canvas)
     {
-        var page = Page(canvas, "PausePanel");
+        var page = KeyboardPage(canvas, "PausePanel");
         var p = page.Transform;
         Label(p, "Title", "PAUSED", 96f, Center, new Vector2(0f, -500f), Wide);
         var resume = Button(p, "Resume", "RESUME", Center, new Vector2(0f, -330f), new Vector2(560f, 140f), HudStyle.Accent);
@@ -92,7 +92,7 @@ public static class HudPages
     /// </summary>
     public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles, Button Scale, Button Back) Setting(Transform canvas)
     {
-        var page = Page(canvas, "SettingPanel");
+        var page = KeyboardPage(canvas, "SettingPanel");
         var p = page.Transform;
         Label(p, "Title", "SETTINGS", 96f, Center, new Vector2(0f, -530f), Wide);
         var toggles = new Dictionary<string, Toggle>(StringComparer.Ordinal);
@@ -113,6 +113,14 @@ public static class HudPages
         return (page, toggles, scale, back);
     }
 
+    /// <summary>A page whose first choice takes the focus when it opens from the keyboard.</summary>
+    private static GameObject KeyboardPage(Transform canvas, string name)
+    {
+        var page = Page(canvas, name);
+        page.AddComponent(new FirstChoiceFocus());
+        return page;
+    }
+
     private static Vector2 RowPosition(int index) => new(0f, -400f + index * 124f);
 
     private static GameObject SettingRow(Transform page, string name, int index)
@@ -125,7 +133,7 @@ public static class HudPages
     /// <summary>Child 0 is the window; its child 2 the revive button, whose child 1 shows the revives left.</summary>
     public static (GameObject Page, Button Revive, Text ReviveCount, Button Restart) Lose(Transform canvas)
     {
-        var page = Page(canvas, "LosePanel");
+        var page = KeyboardPage(canvas, "LosePanel");
         var window = Element(page.Transform, "Window", Center, Vector2.Zero, new Vector2(880f, 1000f));
         Fill(window, HudStyle.Bar, catchesPointer: true);
         var w = window.Transform;

@@ -162,4 +162,46 @@ public sealed class MissionKeyboardTests
         game.Host.RunUntil(() => game.World.Scenes.LoadCount > loads, 3f, "a scene loading");
         Assert.Equal(MenuScene.Name, game.World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_page_opened_from_the_keyboard_comes_with_its_first_choice_focused()
+    {
+        var navigation = game.World.Ui.Navigation;
+        game.Key(Key.P);
+        Assert.Same(At<Button>("PausePanel/Resume"), navigation.Focused);
+        Assert.True(navigation.FocusVisible);
+
+        game.Key(Key.Down);
+        game.Key(Key.Enter);
+        Assert.True(Shown("SettingPanel"));
+        Assert.Same(At<Toggle>($"SettingPanel/{PreferenceKeys.Music}/Toggle"), navigation.Focused);
+
+        game.Key(Key.Escape);
+        Assert.True(Shown("PausePanel"));
+        Assert.Same(At<Button>("PausePanel/Resume"), navigation.Focused);
+        game.Key(Key.Enter);
+        Assert.False(Controller.isPause);
+    }
+
+    [Fact]
+    public void A_page_opened_by_the_pointer_shows_no_focus()
+    {
+        var pause = game.Find("UI/Canvas/Tools/Pause").GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+        game.Host.Tap(pause);
+        game.Host.StepFrames(2);
+
+        Assert.True(Shown("PausePanel"));
+        Assert.False(game.World.Ui.Navigation.FocusVisible);
+    }
+
+    [Fact]
+    public void The_lose_page_focuses_its_first_choice_for_a_player_on_the_keyboard()
+    {
+        game.Key(Key.P);
+        game.Key(Key.Enter);
+        Lose();
+        game.Host.StepFrame();
+
+        Assert.Same(At<Button>("LosePanel/Window/Revive"), game.World.Ui.Navigation.Focused);
+    }
 }
