@@ -94,6 +94,8 @@ public sealed class UiNavigation
             Focused.PointerClick();
             KeyUsedThisFrame = Key.Enter;
         }
+        // The list is scratch: kept filled, it would hold an ended scene's buttons alive.
+        candidates.Clear();
     }
 
     private void Answer(Key key, bool used)
