@@ -138,6 +138,35 @@ public sealed class MenuStageTests
         Assert.True(figure.Height > 0.6f * (skills - top), $"figure {figure.Height} px tall in a space of {skills - top} px at {width}x{height}");
     }
 
+    public static TheoryData<string, string, int, int> FigurePages() => new()
+    {
+        { MenuPages.Main, "Girl", 600, 1000 }, { MenuPages.Main, "Girl", 1920, 1080 }, { MenuPages.Main, "Girl", 300, 900 },
+        { MenuPages.Select, "Girl", 600, 1000 }, { MenuPages.Select, "Boy", 600, 1000 },
+        { MenuPages.Select, "Girl", 1920, 1080 }, { MenuPages.Select, "Boy", 1920, 1080 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FigurePages))]
+    public void A_figure_is_seen_against_the_lighter_backdrop_and_lit_from_the_viewers_side(string page, string name, int width, int height)
+    {
+        var world = OpenOn(page, width, height).World;
+        var figure = world.Find(name)!.Transform;
+        var renderers = new List<MeshRenderer>();
+        world.FindObjectsOfType(renderers);
+        // The backdrop of the wall the page looks at: the one nearest the figure.
+        var backdrop = renderers.Where(r => r.GameObject.Name == "Backdrop")
+            .MinBy(r => Vector3.Distance(r.Transform.Position, figure.Position))!;
+        var behind = Projected(world, backdrop.Transform);
+        var shown = FigureOnScreen(world, name);
+        // The head and the width of the shoulders, which were lost against the dark wall; lower down, the lit floor is behind the body.
+        var upper = new UiRect(shown.X, shown.Y, shown.Width, shown.Height * 0.2f);
+        Assert.True(upper.X > behind.X && upper.Max.X < behind.Max.X && upper.Y > behind.Y && upper.Max.Y < behind.Max.Y,
+            $"{name}'s head {upper} against the backdrop {behind} at {width}x{height}");
+
+        var light = world.FindObjectOfType<DirectionalLight>()!.Transform.Forward;
+        Assert.True(Vector3.Dot(-light, figure.Forward) > 0.2f, $"the light falls on {name}'s front on the {page} page");
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void Each_avatar_button_stands_under_its_figure(int width, int height)

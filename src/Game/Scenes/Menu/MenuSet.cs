@@ -19,6 +19,9 @@ public static class MenuSet
     private const int Sides = 8;
     private const float TrimHeight = 0.08f;
 
+    /// <summary>Up to the frame's band: a figure seen from the page camera covers this wall from the floor to well short of it.</summary>
+    private const float BackdropHeight = 4.5f;
+
     /// <summary>Rings on the floor about the camera's pivot: the middle one runs under all four areas.</summary>
     private static readonly float[] FloorRings = [1.7f, MenuStage.AreaDistance, 7.6f];
 
@@ -49,10 +52,10 @@ public static class MenuSet
             var corner = Face(set, yaw + 180f / Sides, WallDistance / MathF.Cos(MathF.PI / Sides));
             Box(corner, "Pillar", new Vector3(0f, (WallHeight + 0.3f) / 2f, 0f), new Vector3(0.6f, WallHeight + 0.3f, 0.6f), pillar);
         }
-        Backdrop(set, PageCameraRig.MainYaw, MenuStyle.Trim);
-        Backdrop(set, PageCameraRig.SettingYaw, MenuStyle.Trim);
-        Backdrop(set, PageCameraRig.SelectYaw, MenuStyle.Trim);
-        Backdrop(set, PageCameraRig.VipYaw, Palette.Objective);
+        Backdrop(set, PageCameraRig.MainYaw, MenuStyle.Trim, figures: true);
+        Backdrop(set, PageCameraRig.SettingYaw, MenuStyle.Trim, figures: false);
+        Backdrop(set, PageCameraRig.SelectYaw, MenuStyle.Trim, figures: true);
+        Backdrop(set, PageCameraRig.VipYaw, Palette.Objective, figures: false);
     }
 
     /// <summary>A glowing ring laid on the floor, as wide as given whatever its radius.</summary>
@@ -69,12 +72,17 @@ public static class MenuSet
 
     /// <summary>
     /// The wall a page looks at: two light columns either side of the area and a band across its
-    /// top, in the page's accent, framing the wall's lighter panel.
+    /// top, in the page's accent, framing the wall's lighter panel. Behind figures the frame holds a
+    /// lighter backdrop still, so their dark suits show as a clear shape against it.
     /// </summary>
-    private static void Backdrop(Transform set, float yaw, Color accent)
+    private static void Backdrop(Transform set, float yaw, Color accent, bool figures)
     {
         var side = Face(set, yaw, WallDistance);
         var glow = Palette.Glowing(accent);
+        if (figures)
+        {
+            Box(side, "Backdrop", new Vector3(0f, BackdropHeight / 2f, 0.06f), new Vector3(5.7f, BackdropHeight, 0.04f), Palette.Solid(MenuStyle.Backdrop));
+        }
         Box(side, "Band", new Vector3(0f, 4.55f, 0.07f), new Vector3(6.2f, 0.1f, 0.06f), glow);
         foreach (float x in (ReadOnlySpan<float>)[-2.9f, 2.9f])
         {

@@ -32,8 +32,10 @@ public static class MenuStage
 
     public static Parts Build(World world)
     {
-        SceneLighting.AddSun(world);
         var camera = PageCamera(world);
+        var key = SceneLighting.AddSun(world);
+        key.Intensity = MenuStyle.KeyIntensity;
+        key.GameObject.AddComponent(new MenuKeyLight { Rig = camera.GetComponent<PageCameraRig>() });
         var floor = world.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.05f, 0f);
         floor.Transform.LocalScale = new Vector3(24f, 0.1f, 24f);
