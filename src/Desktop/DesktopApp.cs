@@ -52,7 +52,7 @@ internal sealed class DesktopApp
         log.Info($"window open {StartUp.SinceProcessStart():0} ms after the process started");
         if (options.Fullscreen)
         {
-            Raylib.ToggleFullscreen();
+            SetFullscreen(true, options);
         }
         CapFrameRate(options);
         try
@@ -68,15 +68,33 @@ internal sealed class DesktopApp
         }
     }
 
+    /// <summary>
+    /// The window library goes full screen at the window's own size: a 600x1000 window asked the
+    /// monitor for a mode it has not got and left the game laying out and saving pictures at 600x1000
+    /// on a bigger screen. So the window takes the monitor's size first, and its own back after.
+    /// </summary>
+    private static void SetFullscreen(bool on, LaunchOptions options)
+    {
+        if (on == Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+        if (on)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(options.WindowWidth, options.WindowHeight);
+        }
+    }
+
     private int Play(RaylibAudioBackend audio, RaylibFrameOutput output)
     {
-        world.Platform.FullScreenChanged = on =>
-        {
-            if (on != Raylib.IsWindowFullscreen())
-            {
-                Raylib.ToggleFullscreen();
-            }
-        };
+        world.Platform.FullScreenChanged = on => SetFullscreen(on, options);
         world.Audio.Backend = audio;
         try
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Desktop.Controls;
 using Engine.Input;
 using Raylib_cs;
@@ -61,7 +62,9 @@ internal sealed class DesktopInput : IDisposable
         buttonsDown[0] = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         buttonsDown[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         buttonsDown[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        mouse.Feed(input, buttonsDown, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+        // The window library's own idea of whether the cursor is over the window is not kept up
+        // before the pointer first enters it, so the click stream asks the display server instead.
+        mouse.Feed(input, buttonsDown, Raylib.IsWindowFocused(), Raylib.GetWindowPosition(), new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         ReadKeys();
         keys.Feed(input, keysDown, keysQueued);
     }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -8,14 +10,21 @@ namespace Desktop;
 /// Whether the window can open at all. The window library crashes inside its own start-up when it
 /// cannot reach a display, so on Linux the X server that <c>DISPLAY</c> names is knocked on first.
 /// Only sockets are opened, never the X library itself, so the probe leaves nothing in the process
-/// for the window library to trip over; a <c>DISPLAY</c> of a form other than a local ":N" is left to
-/// the window library to judge.
+/// for the window library to trip over. A local ":N" is knocked on the ways the X library tries it,
+/// "host:N" on the host's TCP port 6000+N (a stale forwarded display or a mistyped host crashed the
+/// window library too), and a value that names no display at all is refused; what the probe cannot
+/// judge (a DECnet name, a name server that does not answer in time) is left to the window library.
 /// </summary>
 internal static class DisplayProbe
 {
     private const int FirstTcpPort = 6000;
 
     public static bool CanOpenWindow() => !OperatingSystem.IsLinux() || CanReach(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>The one line a refused start prints: with a <c>DISPLAY</c> set, which one did not answer.</summary>
+    public static string Unreachable(string? display) => string.IsNullOrEmpty(display)
+        ? "error: cannot open the game's window: no display could be reached (is DISPLAY set?)"
+        : $"error: cannot open the game's window: no display could be reached at DISPLAY={display}";
 
     /// <summary>Whether the X server a <c>DISPLAY</c> value names answers (Linux).</summary>
     internal static bool CanReach(string? display)
@@ -24,15 +33,67 @@ internal static class DisplayProbe
         {
             return false;
         }
-        if (display[0] != ':' || !int.TryParse(display[1..].Split('.')[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        // [protocol/][host]:display[.screen]
+        int colon = display.LastIndexOf(':');
+        if (colon < 0 || !int.TryParse(display[(colon + 1)..].Split('.')[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        {
+            return false;
+        }
+        string host = display[..colon];
+        int slash = host.IndexOf('/');
+        string protocol = slash < 0 ? "" : host[..slash];
+        host = host[(slash + 1)..];
+        if (host.EndsWith(':'))
         {
             return true;
         }
-        // The ways the X library itself tries a local display: the abstract socket, the socket file, then TCP.
-        string socket = $"/tmp/.X11-unix/X{n}";
-        return AnswersLocal("\0" + socket)
-            || AnswersLocal(socket)
-            || (n <= ushort.MaxValue - FirstTcpPort && AnswersLoopback((ushort)(FirstTcpPort + n)));
+        bool tcpPort = n <= ushort.MaxValue - FirstTcpPort;
+        if (host.Length == 0 || host == "unix" || protocol is "unix" or "local")
+        {
+            // The ways the X library itself tries a local display: the abstract socket, the socket file, then TCP.
+            string socket = $"/tmp/.X11-unix/X{n}";
+            return AnswersLocal("\0" + socket)
+                || AnswersLocal(socket)
+                || (host.Length == 0 && tcpPort && AnswersLoopback((ushort)(FirstTcpPort + n)));
+        }
+        return tcpPort && AnswersOverTcp(host, FirstTcpPort + n);
+    }
+
+    private static readonly TimeSpan NameWait = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan CallWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>A remote X server: the name must resolve and one of its addresses take the call.</summary>
+    private static bool AnswersOverTcp(string host, int port)
+    {
+        IPAddress[] addresses;
+        try
+        {
+            addresses = IPAddress.TryParse(host.Trim('[', ']'), out var literal)
+                ? [literal]
+                : Dns.GetHostAddressesAsync(host).WaitAsync(NameWait).GetAwaiter().GetResult();
+        }
+        catch (TimeoutException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or ArgumentException)
+        {
+            return false;
+        }
+        foreach (var address in addresses)
+        {
+            using var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            using var patience = new CancellationTokenSource(CallWait);
+            try
+            {
+                socket.ConnectAsync(new IPEndPoint(address, port), patience.Token).AsTask().GetAwaiter().GetResult();
+                return true;
+            }
+            catch (Exception e) when (e is SocketException or OperationCanceledException)
+            {
+            }
+        }
+        return false;
     }
 
     // Straight through the C library: the runtime's socket classes compile some ninety methods on

@@ -75,7 +75,7 @@ public static class Program
             if (!display.GetAwaiter().GetResult())
             {
                 // Said after the data folder's own errors, and before the game is put together, so nothing stored changes.
-                errors.WriteLine("error: cannot open the game's window: no display could be reached (is DISPLAY set?)");
+                errors.WriteLine(DisplayProbe.Unreachable(Environment.GetEnvironmentVariable("DISPLAY")));
                 return RunFailed;
             }
             // The saves are read alongside the window: whatever could refuse them was checked above.

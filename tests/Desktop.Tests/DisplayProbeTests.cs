@@ -30,9 +30,26 @@ public sealed class DisplayProbeTests
     [Theory]
     [InlineData(null, false)]
     [InlineData("", false)]
-    [InlineData("remote.example:0", true)]
-    public void Displays_not_of_the_local_form_are_refused_when_missing_and_left_to_the_window_library_otherwise(string? display, bool answers) =>
+    [InlineData("garbage", false)]
+    [InlineData(":x", false)]
+    [InlineData("remote.invalid:0", false)]
+    [InlineData("decnet::0", true)]
+    public void Displays_that_name_nothing_are_refused_and_forms_the_knock_cannot_judge_are_left_to_the_window_library(string? display, bool answers) =>
         Assert.Equal(answers, DisplayProbe.CanReach(display));
+
+    [Theory]
+    [InlineData("127.0.0.1", true)]
+    [InlineData("localhost", true)]
+    [InlineData("tcp/127.0.0.1", true)]
+    [InlineData("unix", false)]
+    public void A_display_on_a_host_answers_where_its_tcp_port_listens(string host, bool answers)
+    {
+        const int number = 47_316;
+        using var server = Listen(new IPEndPoint(IPAddress.Loopback, 6000 + number), ProtocolType.Tcp);
+
+        Assert.Equal(answers, DisplayProbe.CanReach($"{host}:{number}.0"));
+        Assert.False(DisplayProbe.CanReach($"{host}:{number + 1}"));
+    }
 
     private static Socket Listen(EndPoint at, ProtocolType protocol)
     {

@@ -24,6 +24,10 @@ public sealed class NoDisplayTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData(":65000")]
+    [InlineData("localhost:47314")]
+    [InlineData("127.0.0.1:47315.0")]
+    [InlineData("nohost.invalid:0")]
+    [InlineData("garbage")]
     public async Task Without_a_display_the_game_says_so_and_exits_with_status_1(string? display)
     {
         Directory.CreateDirectory(scratch);
@@ -58,7 +62,9 @@ public sealed class NoDisplayTests : IDisposable
         Assert.Equal(1, game.ExitCode);
         string[] lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Where(line => line.StartsWith("error:", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(["error: cannot open the game's window: no display could be reached (is DISPLAY set?)"], lines);
+        Assert.Equal([display == null
+            ? "error: cannot open the game's window: no display could be reached (is DISPLAY set?)"
+            : $"error: cannot open the game's window: no display could be reached at DISPLAY={display}"], lines);
         Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
         Assert.Equal(Saves, File.ReadAllText(Path.Combine(scratch, "preferences.json")));
     }

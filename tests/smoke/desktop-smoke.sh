@@ -34,6 +34,14 @@ timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" \
 "$app" --check-png "$work/shot.png" | grep -v '^INFO:' \
     || { echo "desktop smoke: the screenshot is blank or missing" >&2; exit 1; }
 
+echo "desktop smoke: full screen takes the screen's size"
+# The window library goes full screen at the window's own size unless the window is first given the monitor's.
+timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" \
+    "$app" --mission 30 --frames 30 --seed 1 --data-dir "$work/full-data" --fullscreen --screenshot "$work/full.png" > "$work/full.log" 2>&1 \
+    || { echo "desktop smoke: the full-screen run failed" >&2; cat "$work/full.log" >&2; exit 1; }
+"$app" --check-png "$work/full.png" | grep -q '(1280x1024)' \
+    || { echo "desktop smoke: full screen did not fill the 1280x1024 screen" >&2; "$app" --check-png "$work/full.png" >&2; exit 1; }
+
 echo "desktop smoke: the cones' contact sheet"
 # The sheet is seen from straight above at the default window size; the probed pixels are, in
 # order: where two calm cones overlap, one calm cone alone, the middle plank of the lid of the crate

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Input;
 
 namespace Desktop.Controls;
@@ -18,21 +19,23 @@ internal sealed class MouseLatch : IDisposable
     public MouseLatch(IRawButtonSource? source) => this.source = source;
 
     /// <summary>
-    /// Sets the engine's buttons for this frame. <paramref name="windowHasPointer"/>: the window has
-    /// the focus and the pointer is over it, so the stream's clicks are this window's; the stream
-    /// reports clicks anywhere on the screen.
+    /// Sets the engine's buttons for this frame. The stream reports clicks anywhere on the screen,
+    /// so its clicks count only while the window has the focus and the pointer is inside the
+    /// window (<paramref name="windowTopLeft"/>, <paramref name="windowSize"/>: its drawing area on
+    /// the screen); a click on another window must never become a tap in the game.
     /// </summary>
-    public void Feed(InputState input, ReadOnlySpan<bool> polledDown, bool windowHasPointer)
+    public void Feed(InputState input, ReadOnlySpan<bool> polledDown, bool windowFocused, Vector2 windowTopLeft, Vector2 windowSize)
     {
         events.Clear();
         source?.Drain(events);
-        if (!windowHasPointer)
+        bool ours = events.Count == 0 || (windowFocused && source!.PointerInside(windowTopLeft, windowSize));
+        if (!ours)
         {
             events.Clear();
         }
         for (int button = 0; button < Buttons; button++)
         {
-            if (!windowHasPointer)
+            if (!ours)
             {
                 unseen[button].Reset();
             }

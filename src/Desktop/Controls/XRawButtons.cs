@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 
@@ -9,7 +10,8 @@ namespace Desktop.Controls;
 /// is polled, once a frame, so a click shorter than a frame is lost there; the extension's raw
 /// events report every one. Raw events are selected on the root window, which leaves the window
 /// library's own selections and grabs alone; they carry no window, so the caller decides whether a
-/// click was the game's.
+/// click was the game's, from where the pointer is. Only the root window is ever queried, which
+/// cannot fail: an X error on this connection would end the process.
 /// </summary>
 internal sealed unsafe class XRawButtons : IRawButtonSource
 {
@@ -129,6 +131,16 @@ internal sealed unsafe class XRawButtons : IRawButtonSource
         }
     }
 
+    /// <summary>Asks the server where the pointer is now; false on another screen of the display.</summary>
+    public bool PointerInside(Vector2 topLeft, Vector2 size)
+    {
+        if (XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out int x, out int y, out _, out _, out _) == 0)
+        {
+            return false;
+        }
+        return x >= topLeft.X && y >= topLeft.Y && x < topLeft.X + size.X && y < topLeft.Y + size.Y;
+    }
+
     /// <summary>Raw events name the physical button; the pointer's mapping (a left-handed swap, say) says which the player means.</summary>
     private int? ToEngineButton(int physical)
     {
@@ -190,6 +202,9 @@ internal sealed unsafe class XRawButtons : IRawButtonSource
 
     [DllImport(X11)]
     private static extern int XGetPointerMapping(IntPtr display, byte* map, int count);
+
+    [DllImport(X11)]
+    private static extern int XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child, out int rootX, out int rootY, out int windowX, out int windowY, out uint buttons);
 
     [DllImport(Xi)]
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);

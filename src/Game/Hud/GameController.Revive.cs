@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Ragdoll;
 using Game.Content.Characters;
@@ -16,6 +17,9 @@ public sealed partial class GameController
 
     /// <summary>The argument of the completion panel's doubling offer.</summary>
     public const string DoubleVideo = "2X";
+
+    /// <summary>Heard as the operative stands up again; the music, held while the lose page was open, goes on with it.</summary>
+    public AudioClip? ReviveSound;
 
     /// <summary>Stands the operative up with full health and hands the lose page's place back to the mission.</summary>
     public void RevivePlayer()
@@ -42,6 +46,11 @@ public sealed partial class GameController
             HealthBar.FillAmount = operative.HealthBase > 0f ? operative.Health / operative.HealthBase : 0f;
         }
         LosePage?.SetActive(false);
+        aud?.UnPause();
+        if (ReviveSound != null)
+        {
+            (operative.aud ?? operative.GetComponent<AudioSource>())?.PlayOneShot(ReviveSound);
+        }
         LocatorHUD.SetAllVisible(World, true);
         // Objectives met while the operative lay dead complete the mission now.
         FindObjectOfType<EnemySpawner>()?.CheckFinish();

@@ -88,6 +88,20 @@ public static class HudIcons
         "##..........",
         "............");
 
+    /// <summary>
+    /// Intel, the currency: a data chip with its pins, the same gold as the chips a claimed reward sends to the meter.
+    /// </summary>
+    public static readonly Sprite Intel = Draw("intel", new Color(1f, 0.78f, 0.22f, 1f),
+        "..#.#..#.#..",
+        ".##########.",
+        "###......###",
+        ".#..####..#.",
+        "##..####..##",
+        ".#..####..#.",
+        "###......###",
+        ".##########.",
+        "..#.#..#.#..");
+
     private static readonly string[] StarShape =
     [
         ".....##.....",

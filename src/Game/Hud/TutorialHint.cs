@@ -50,6 +50,9 @@ public sealed class TutorialHint : Component
 
     public TutorialHints Hints = TutorialHints.Shipped;
 
+    /// <summary>Pages over which the hint does not show: the scene under them is not being played.</summary>
+    public GameObject[] CoveringPages = [];
+
     private readonly List<TutorialStepButton> steps = new();
     private readonly List<EnemyController> soldiers = new();
     private readonly List<Transform> beside = new();
@@ -100,7 +103,17 @@ public sealed class TutorialHint : Component
             nextLook = now + LookSeconds;
             Look(room, now);
         }
-        if (Current != null && shownStep == TutorialHints.WholeRoom && now - shownSince > RoomHintSeconds)
+        bool covered = false;
+        foreach (var page in CoveringPages)
+        {
+            covered |= page.ActiveInHierarchy;
+        }
+        text.Enabled = !covered;
+        if (bar != null)
+        {
+            bar.Enabled = Current != null && !covered;
+        }
+        if (Current != null && shownStep is (TutorialHints.WholeRoom or Done) && now - shownSince > RoomHintSeconds)
         {
             Show(null, null, 0f, now);
         }
@@ -143,11 +156,21 @@ public sealed class TutorialHint : Component
         else if (shownStep > 0 && shownStep < Waiting)
         {
             // Between steps the room waits for something else (the stealth button): say what, over
-            // the operative. With no next step at all the lesson is done and the line goes.
+            // the operative. After the last step its words are what is left to do (the sniper room's
+            // "tap the weapon button"), so they stay over the operative a while instead of going
+            // the moment the operative arrives.
             bool more = lastStep?.Parent?.Find(LayoutLoader.StepName(shownStep + 1)) != null;
-            var waitHint = more ? Hints.For(room, TutorialHints.After(shownStep)) : null;
-            shownStep = more ? Waiting + shownStep : int.MaxValue;
-            Show(waitHint, FindObjectOfType<PlayerNavMesh>()?.Transform, 2.2f, now);
+            var walker = FindObjectOfType<PlayerNavMesh>()?.Transform;
+            if (more)
+            {
+                Show(Hints.For(room, TutorialHints.After(shownStep)), walker, 2.2f, now);
+                shownStep = Waiting + shownStep;
+            }
+            else
+            {
+                shownStep = Done;
+                Linger(walker, now);
+            }
         }
     }
 
@@ -167,6 +190,23 @@ public sealed class TutorialHint : Component
 
     /// <summary>Added to the step just left while the room waits for something before the next.</summary>
     private const int Waiting = 1000;
+
+    /// <summary>The last step is behind: its words linger, then nothing more is shown.</summary>
+    private const int Done = int.MaxValue;
+
+    /// <summary>Keeps the words shown as they are, typed or typing, and carries them over the operative.</summary>
+    private void Linger(Transform? over, float now)
+    {
+        if (over == null)
+        {
+            Show(null, null, 0f, now);
+            return;
+        }
+        anchor = over;
+        anchorHeight = 2.2f;
+        anchorIsMarker = false;
+        shownSince = now;
+    }
 
     private void Show(string? hint, Transform? over, float height, float now)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Game.Menu;
 
@@ -19,13 +21,26 @@ public sealed class PageCameraRig : Component
     /// <summary>The point the camera turns about, and how far behind it the lens sits.</summary>
     public Vector3 Pivot = new(0f, 1.5f, 0f);
     public float SetBack = 3.6f;
+    /// <summary>The downward tilt the side pages are seen at; their sets are placed for it and the camera's own lens.</summary>
     public float Pitch = 2f;
+
+    /// <summary>
+    /// When set with <see cref="Layout"/>, the main page's lens and tilt follow the window's shape so
+    /// the stage figure stands in that page's free space. The side pages keep their own view, and a
+    /// turn between the main page and a side page eases from one view to the other as it swings.
+    /// </summary>
+    public StageFraming? Framing;
+    public Canvas? Layout;
 
     /// <summary>How quickly the camera settles on a page: the share of the remaining turn left after one second.</summary>
     public float Settle = 0.002f;
 
     private Animator? anim;
     private DragUI? drag;
+    private Camera? lens;
+    private (int Width, int Height) framedFor;
+    private float sideLens;
+    private (float Lens, float Pitch)? framed;
     private float yaw;
     private bool placed;
 
@@ -41,6 +56,8 @@ public sealed class PageCameraRig : Component
     {
         anim = GetComponent<Animator>();
         drag = GetComponent<DragUI>();
+        lens = GetComponent<Camera>();
+        sideLens = lens?.FieldOfView ?? 0f;
     }
 
     protected override void LateUpdate()
@@ -60,9 +77,33 @@ public sealed class PageCameraRig : Component
             float remaining = Mathf.DeltaAngle(yaw, target);
             yaw = target - remaining * MathF.Pow(Settle, World.Time.UnscaledDeltaTime);
         }
-        var rotation = EulerMath.FromEuler(Pitch, yaw, 0f);
+        float pitch = Pitch;
+        if (Frame() is var (framedLens, framedPitch))
+        {
+            // Fully framed facing the stage, the side pages' view a quarter turn away.
+            float toMain = Math.Clamp(MathF.Abs(Mathf.DeltaAngle(yaw, MainYaw)) / 90f, 0f, 1f);
+            lens!.FieldOfView = Mathf.Lerp(framedLens, sideLens, toMain);
+            pitch = Mathf.Lerp(framedPitch, Pitch, toMain);
+        }
+        var rotation = EulerMath.FromEuler(pitch, yaw, 0f);
         Transform.Position = Pivot - Vector3.Transform(Vector3.UnitZ, rotation) * SetBack;
         Transform.Rotation = rotation;
+    }
+
+    /// <summary>The main page's lens and tilt for the window, worked out again only when its shape changes, so a live resize reframes at once.</summary>
+    private (float Lens, float Pitch)? Frame()
+    {
+        var size = (World.Input.ScreenWidth, World.Input.ScreenHeight);
+        if (Framing == null || Layout == null || lens == null || size.ScreenHeight <= 0)
+        {
+            return null;
+        }
+        if (size != framedFor)
+        {
+            framedFor = size;
+            framed = Framing.Solve(size.ScreenHeight, Layout.ScaleFor(size.ScreenWidth, size.ScreenHeight), Pivot, SetBack);
+        }
+        return framed;
     }
 
     /// <summary>The page the bools name: one controller holds them all, whichever component set them.</summary>

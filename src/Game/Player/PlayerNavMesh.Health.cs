@@ -86,6 +86,8 @@ public sealed partial class PlayerNavMesh
         {
             aud.PlayOneShot(LoseSound);
         }
+        // The mission's music holds while the lose page is up: the failure is heard over silence.
+        FindObjectOfType<GameController>()?.aud?.Pause();
         var counter = page.ChildCount > 0 && page.GetChild(0).ChildCount > 2 && page.GetChild(0).GetChild(2).ChildCount > 1
             ? page.GetChild(0).GetChild(2).GetChild(1).GameObject.GetComponent<Text>()
             : null;

@@ -33,12 +33,12 @@ public sealed class WalkKeys : Component
 
     protected override void Update()
     {
-        var pointing = PointedDirection();
+        // A walk a page interrupts is still stopped once the page goes, if its key was let go meanwhile.
         if (HudKeys.AnyShown(Pages))
         {
-            heading = Vector2.Zero;
             return;
         }
+        var pointing = PointedDirection();
         if (operative == null || operative.IsDestroyed)
         {
             operative = FindObjectOfType<PlayerNavMesh>();

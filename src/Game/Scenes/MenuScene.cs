@@ -102,7 +102,10 @@ public static class MenuScene
         music.PlayOnAwake = true;
 
         var drag = stage.Camera.AddComponent(new DragUI { MonetizePage = offer.Page, ProfilePage = profile.Content, ExitPage = exit.Page });
-        var rig = stage.Camera.GetComponent<PageCameraRig>();
+        var rig = stage.Camera.GetComponent<PageCameraRig>()!;
+        rig.Layout = uiCanvas;
+        rig.Framing = new StageFraming(MenuMainPage.TopControlsBottom, MenuMainPage.SkillsTop,
+            MenuStage.StageTop, MenuStage.StageTop + MenuStage.FigureHeight, MenuStage.AreaDistance);
         ui.GameObject.AddComponent(new MenuPageView { MC = mc, Drag = drag, Rig = rig, Main = main.Page, Vip = vip.Page, Setting = setting.Page, Select = select.Page, Keys = keys });
         WireButtons(mc, drag, main, vip, setting, select, profile, offer, exit);
     }

@@ -166,6 +166,7 @@ public static class MissionScene
             Musics = [SoundBank.Get(SoundBank.MusicCalm), SoundBank.Get(SoundBank.MusicTense)],
             MonsterKill = 3,
             MonsterKillSound = SoundBank.Get(SoundBank.Upgrade),
+            ReviveSound = SoundBank.Get(SoundBank.Revive),
             DialogAudio = voice,
             PointScore = world.Prefabs.Get(ContentNames.ScoreLabel),
             music = hud.Settings[PreferenceKeys.Music],

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Desktop.Controls;
 using Engine.Input;
@@ -6,10 +7,21 @@ namespace Desktop.Tests.Controls;
 
 public sealed class MouseLatchTests
 {
+    private static readonly (Vector2 TopLeft, Vector2 Size) Window = (new(340f, 12f), new(600f, 1000f));
+
+    private static void Feed(MouseLatch latch, InputState input, bool left, bool focused = true)
+    {
+        latch.Feed(input, [left, false, false], focused, Window.TopLeft, Window.Size);
+        input.BeginFrame();
+    }
+
     /// <summary>Plays the display server's events, one batch a frame, as the real stream would drain them.</summary>
     private sealed class ScriptedSource : IRawButtonSource
     {
         public readonly Queue<RawButton[]> Frames = new();
+
+        /// <summary>Where the display server says the pointer is: inside the window or not.</summary>
+        public bool Inside = true;
 
         public void Drain(List<RawButton> into)
         {
@@ -17,6 +29,12 @@ public sealed class MouseLatchTests
             {
                 into.AddRange(Frames.Dequeue());
             }
+        }
+
+        public bool PointerInside(Vector2 topLeft, Vector2 size)
+        {
+            Assert.Equal(Window, (topLeft, size));
+            return Inside;
         }
 
         public void Dispose()
@@ -52,8 +70,7 @@ public sealed class MouseLatchTests
                 events.Add(new RawButton(0, c == 'p'));
             }
             source.Frames.Enqueue([.. events]);
-            latch.Feed(input, [frame[0] == 'd', false, false], windowHasPointer: true);
-            input.BeginFrame();
+            Feed(latch, input, frame[0] == 'd');
             shown.Add(input.GetMouseButton(0) ? "X" : ".");
             presses += input.GetMouseButtonDown(0) ? 1 : 0;
         }
@@ -73,8 +90,7 @@ public sealed class MouseLatchTests
         var phases = new List<TouchPhase>();
         for (int frame = 0; frame < 3; frame++)
         {
-            latch.Feed(input, [false, false, false], windowHasPointer: true);
-            input.BeginFrame();
+            Feed(latch, input, false);
             if (input.TouchCount > 0)
             {
                 phases.Add(input.GetTouch(0).Phase);
@@ -91,8 +107,7 @@ public sealed class MouseLatchTests
         using var latch = new MouseLatch(source);
         var input = new InputState();
         source.Frames.Enqueue([new RawButton(1, true), new RawButton(1, false)]);
-        latch.Feed(input, [false, false, false], windowHasPointer: true);
-        input.BeginFrame();
+        Feed(latch, input, false);
         Assert.True(input.GetMouseButtonDown(1));
         Assert.False(input.GetMouseButton(0));
         Assert.False(input.GetMouseButton(2));
@@ -104,15 +119,20 @@ public sealed class MouseLatchTests
         var source = new ScriptedSource();
         using var latch = new MouseLatch(source);
         var input = new InputState();
-        // A click on another window, then one whose press came outside and whose release came back in.
-        source.Frames.Enqueue([new RawButton(0, true), new RawButton(0, false)]);
-        source.Frames.Enqueue([new RawButton(0, true)]);
-        source.Frames.Enqueue([new RawButton(0, false)]);
-        bool[] hasPointer = [false, false, true];
-        foreach (bool inside in hasPointer)
+        // A click beside the window; one on it while another window has the focus; one whose press
+        // came beside it and whose release came back in.
+        (RawButton[] Events, bool Inside, bool Focused)[] frames =
+        [
+            ([new RawButton(0, true), new RawButton(0, false)], false, true),
+            ([new RawButton(0, true), new RawButton(0, false)], true, false),
+            ([new RawButton(0, true)], false, true),
+            ([new RawButton(0, false)], true, true),
+        ];
+        foreach (var (events, inside, focused) in frames)
         {
-            latch.Feed(input, [false, false, false], inside);
-            input.BeginFrame();
+            source.Frames.Enqueue(events);
+            source.Inside = inside;
+            Feed(latch, input, false, focused: focused);
             Assert.False(input.GetMouseButton(0));
         }
     }
@@ -125,8 +145,7 @@ public sealed class MouseLatchTests
         bool[] polled = [false, true, true, false];
         foreach (bool down in polled)
         {
-            latch.Feed(input, [down, false, false], windowHasPointer: true);
-            input.BeginFrame();
+            Feed(latch, input, down);
             Assert.Equal(down, input.GetMouseButton(0));
         }
     }

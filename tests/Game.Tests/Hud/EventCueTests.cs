@@ -3,6 +3,7 @@ using Engine.Core;
 using Game.Content;
 using Game.Content.Sounds;
 using Game.Enemies;
+using Game.Hud;
 using Game.Mission;
 using Game.Objects;
 using Game.Player;
@@ -35,6 +36,7 @@ public sealed class EventCueTests
         BombPicked,
         PrisonOpens,
         LaserBurns,
+        Revived,
     }
 
     [Theory]
@@ -54,6 +56,7 @@ public sealed class EventCueTests
     [InlineData(Happening.BombPicked, SoundBank.PickupItem)]
     [InlineData(Happening.PrisonOpens, SoundBank.PrisonDoor)]
     [InlineData(Happening.LaserBurns, SoundBank.LaserBurn)]
+    [InlineData(Happening.Revived, SoundBank.Revive)]
     public void Every_happening_starts_its_own_sound_on_the_item_bus(Happening happening, string clip)
     {
         var room = new DeviceRoom(happening == Happening.PrisonOpens ? 31 : 41);
@@ -81,6 +84,26 @@ public sealed class EventCueTests
         Assert.Equal(0, log.Count(SoundBank.ItemDrop));
     }
 
+    [Fact]
+    public void The_missions_music_holds_while_the_lose_page_is_up_and_goes_on_after_a_revive()
+    {
+        var room = new DeviceRoom(41);
+        var controller = room.Host.Find<GameController>();
+        var music = controller.aud!;
+        Assert.True(music.IsPlaying);
+
+        room.Operative.GetHit(100000);
+        room.Host.StepSeconds(1f);
+        Assert.True(music.IsPlaying, "the music stopped before the lose page opened");
+        room.Host.RunUntil(() => controller.LosePage!.ActiveSelf, 4f, "the lose page");
+        Assert.False(music.IsPlaying);
+
+        controller.RevivePlayer();
+        room.Host.StepFrame();
+        Assert.True(music.IsPlaying);
+        Assert.Contains(music.Clip, controller.Musics);
+    }
+
     private static void Make(DeviceRoom room, Happening happening)
     {
         var operative = room.Operative;
@@ -94,6 +117,11 @@ public sealed class EventCueTests
                 break;
             case Happening.MissionLost:
                 operative.GetHit(100000);
+                break;
+            case Happening.Revived:
+                operative.GetHit(100000);
+                room.Host.StepSeconds(3.5f);
+                room.Host.Find<GameController>().RevivePlayer();
                 break;
             case Happening.StealthOn:
                 operative.StealthAct();

@@ -54,7 +54,10 @@ public sealed class TutorialHintTests
             expected.Insert(3, hints.For(room, TutorialHints.After(4)));
         }
         Assert.Equal(expected, typed);
-        play.Host.StepSeconds(1f);
+        // The last step's words say what is left to do there; they stay a while, then go.
+        play.Host.StepSeconds(3f);
+        Assert.Equal(hints.For(room, steps), Hint(play).Current);
+        play.Host.StepSeconds(TutorialHint.RoomHintSeconds);
         Assert.Null(Hint(play).Current);
     }
 
@@ -111,6 +114,32 @@ public sealed class TutorialHintTests
         });
 
         Assert.True(checkedSteps >= 3, $"only {checkedSteps} steps were seen");
+    }
+
+    [Fact]
+    public void The_hint_hides_under_the_pause_page_and_the_completion_panel()
+    {
+        var play = new Playthrough(1);
+        var words = TutorialHints.Shipped.For("knife", 1);
+        play.Host.RunUntil(() => Shown(play) == words, 5f, "the first step's hint");
+        var text = Hint(play).GetComponentInChildren<Text>(includeInactive: true)!;
+
+        play.TapElement(play.HudButton("Pause"));
+        play.Host.StepFrames(2);
+        Assert.Equal("", Shown(play));
+        Assert.False(text.Enabled);
+
+        play.TapElement(play.Host.World.Find("UI/Canvas/PausePanel")!.Transform.Find("Resume")!.GameObject);
+        play.Host.StepFrames(2);
+        Assert.Equal(words, Shown(play));
+        Assert.True(text.Enabled);
+
+        play.FollowSteps(pause: 0f);
+        play.WaitForPanel(10f, "the completion panel");
+        play.Host.StepFrames(2);
+        Assert.NotNull(Hint(play).Current);
+        Assert.Equal("", Shown(play));
+        Assert.False(text.Enabled);
     }
 
     [Fact]

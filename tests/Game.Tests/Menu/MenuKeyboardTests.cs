@@ -7,13 +7,14 @@ namespace Game.Tests.Menu;
 
 public sealed class MenuKeyboardTests
 {
-    /// <summary>Tabs until the named element has the focus; fails if a whole round never reaches it.</summary>
-    private static void TabTo(MenuFixture menu, string name)
+    /// <summary>Tabs until the named element (under the named parent, if given) has the focus; fails if a whole round never reaches it.</summary>
+    private static void TabTo(MenuFixture menu, string name, string? parent = null)
     {
         for (int i = 0; i < 60; i++)
         {
             menu.Key(Key.Tab);
-            if (menu.World.Ui.Navigation.Focused?.GameObject.Name == name)
+            var focused = menu.World.Ui.Navigation.Focused?.GameObject;
+            if (focused?.Name == name && (parent == null || focused.Transform.Parent?.Name == parent))
             {
                 return;
             }
@@ -114,5 +115,44 @@ public sealed class MenuKeyboardTests
         menu.Host.RunUntil(() => menu.MC.MainCamera is { ActiveSelf: false }, 5f, "the launch switches to the tunnel");
         menu.Host.StepFrame();
         Assert.Null(menu.World.Find("UI/Keys"));
+    }
+
+    [Fact]
+    public void On_the_first_start_the_keyboard_chooses_the_boy_and_Escape_takes_him_to_the_main_page()
+    {
+        var menu = new MenuFixture();
+        Assert.Equal(MenuPages.Select, menu.MC.CurrentPage);
+        TabTo(menu, "Male");
+        menu.Key(Key.Enter);
+        Assert.Equal(2, menu.Store.GetInt(PreferenceKeys.Avatar));
+
+        menu.Key(Key.Escape);
+        Settle(menu);
+        Assert.Equal(MenuPages.Main, menu.MC.CurrentPage);
+        Assert.Equal(menu.MC.BoyStage!.LocalPosition, menu.MC.Boy!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_watches_the_bonus_video_closes_it_and_claims_the_challenge_it_met()
+    {
+        var menu = new MenuFixture(MenuFixture.Returning());
+        menu.Host.RunUntil(() => menu.World.RewardedVideos.IsReady("bonusRewarded"), 3f, "the bonus video is ready");
+        TabTo(menu, "Bonus");
+        menu.Key(Key.Enter);
+        Settle(menu);
+        TabTo(menu, "Claim", parent: "Row1");
+        menu.Key(Key.Enter);
+        Assert.True(menu.World.RewardedVideos.IsShowing, "the unmet video challenge shows a video");
+
+        menu.Host.StepSeconds(Game.Hosting.HeadlessMenu.QuickVideos.VideoSeconds + 0.2f);
+        // The video's own canvas covers the menu, so the walk reaches only its button.
+        TabTo(menu, "Dismiss");
+        menu.Key(Key.Enter);
+        menu.Host.StepSeconds(0.5f);
+        Assert.Equal(1, menu.Store.GetInt(PreferenceKeys.CurrentVideo));
+
+        TabTo(menu, "Claim", parent: "Row1");
+        menu.Key(Key.Enter);
+        Assert.Equal(1000, menu.Store.GetInt(PreferenceKeys.Intel));
     }
 }

@@ -28,14 +28,16 @@ public sealed class MenuStageTests
         (world.Find(path) ?? throw new InvalidOperationException($"nothing at {path}")).GetComponent<RectTransform>()!.ScreenRect;
 
     /// <summary>The screen box around a block's eight corners, as the page camera sees it.</summary>
-    private static UiRect Projected(World world, Transform block)
+    private static UiRect Projected(World world, Transform block) => Projected(world, block, new Vector3(-0.5f), new Vector3(0.5f));
+
+    private static UiRect Projected(World world, Transform block, Vector3 low, Vector3 high)
     {
         var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3(i % 2 - 0.5f, i / 2 % 2 - 0.5f, i / 4 - 0.5f);
+            var corner = new Vector3(i % 2 == 0 ? low.X : high.X, i / 2 % 2 == 0 ? low.Y : high.Y, i / 4 == 0 ? low.Z : high.Z);
             var screen = camera.WorldToScreenPoint(block.TransformPoint(corner));
             Assert.True(screen.Z > 0f, $"{block.GameObject.Name} is in front of the camera");
             min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
@@ -90,6 +92,79 @@ public sealed class MenuStageTests
                 }
             }
         }
+    }
+
+    /// <summary>The screen box around every drawn part of a figure, as the page camera sees it.</summary>
+    private static UiRect FigureOnScreen(World world, string figure)
+    {
+        var model = world.Find(figure)!.Transform.GetChild(MenuFigure.ModelChild);
+        var renderers = new List<MeshRenderer>();
+        model.GameObject.GetComponentsInChildren(renderers);
+        Assert.NotEmpty(renderers);
+        var boxes = renderers.Select(r => Projected(world, r.Transform, r.Mesh!.BoundsMin, r.Mesh.BoundsMax)).ToList();
+        float left = boxes.Min(b => b.X), top = boxes.Min(b => b.Y);
+        return new UiRect(left, top, boxes.Max(b => b.X + b.Width) - left, boxes.Max(b => b.Y + b.Height) - top);
+    }
+
+    [Theory]
+    [InlineData(600, 1000)]
+    [InlineData(1920, 1080)]
+    [InlineData(300, 900)]
+    [InlineData(1000, 1000)]
+    public void The_figure_on_the_stage_stands_whole_between_the_top_controls_and_the_skills_band(int width, int height) =>
+        AssertFigureInFreeSpace(OpenOn(MenuPages.Main, width, height).World, width, height);
+
+    [Fact]
+    public void A_window_made_tall_and_narrow_while_the_menu_is_open_reframes_the_figure()
+    {
+        var host = OpenOn(MenuPages.Main, 600, 1000);
+        host.World.Input.SetScreenSize(300, 900);
+        host.StepSeconds(0.1f);
+        AssertFigureInFreeSpace(host.World, 300, 900);
+    }
+
+    private static void AssertFigureInFreeSpace(World world, int width, int height)
+    {
+        var figure = FigureOnScreen(world, "Girl");
+        float top = Math.Max(RectOf(world, "UI/MainPage/MissionNumber").Max.Y, RectOf(world, "MainUI/Currency/Meter").Max.Y);
+        float skills = RectOf(world, "UI/MainPage/Skills").Y;
+        Assert.True(figure.Y > top, $"head at {figure.Y} under the top controls ending at {top}, {width}x{height}");
+        Assert.True(figure.Y + figure.Height < skills, $"feet at {figure.Y + figure.Height} above the skills band at {skills}, {width}x{height}");
+        foreach (var side in new[] { "Bonus", "Profile", "Settings", "Avatar" })
+        {
+            Assert.False(Overlap(figure, RectOf(world, "UI/MainPage/" + side)), $"{side} over the figure at {width}x{height}");
+        }
+        // Not a speck in a large room: the figure takes most of the height it has.
+        Assert.True(figure.Height > 0.6f * (skills - top), $"figure {figure.Height} px tall in a space of {skills - top} px at {width}x{height}");
+    }
+
+    public static TheoryData<string, string, int, int> FigurePages() => new()
+    {
+        { MenuPages.Main, "Girl", 600, 1000 }, { MenuPages.Main, "Girl", 1920, 1080 }, { MenuPages.Main, "Girl", 300, 900 },
+        { MenuPages.Select, "Girl", 600, 1000 }, { MenuPages.Select, "Boy", 600, 1000 },
+        { MenuPages.Select, "Girl", 1920, 1080 }, { MenuPages.Select, "Boy", 1920, 1080 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FigurePages))]
+    public void A_figure_is_seen_against_the_lighter_backdrop_and_lit_from_the_viewers_side(string page, string name, int width, int height)
+    {
+        var world = OpenOn(page, width, height).World;
+        var figure = world.Find(name)!.Transform;
+        var renderers = new List<MeshRenderer>();
+        world.FindObjectsOfType(renderers);
+        // The backdrop of the wall the page looks at: the one nearest the figure.
+        var backdrop = renderers.Where(r => r.GameObject.Name == "Backdrop")
+            .MinBy(r => Vector3.Distance(r.Transform.Position, figure.Position))!;
+        var behind = Projected(world, backdrop.Transform);
+        var shown = FigureOnScreen(world, name);
+        // The head and the width of the shoulders, which were lost against the dark wall; lower down, the lit floor is behind the body.
+        var upper = new UiRect(shown.X, shown.Y, shown.Width, shown.Height * 0.2f);
+        Assert.True(upper.X > behind.X && upper.Max.X < behind.Max.X && upper.Y > behind.Y && upper.Max.Y < behind.Max.Y,
+            $"{name}'s head {upper} against the backdrop {behind} at {width}x{height}");
+
+        var light = world.FindObjectOfType<DirectionalLight>()!.Transform.Forward;
+        Assert.True(Vector3.Dot(-light, figure.Forward) > 0.2f, $"the light falls on {name}'s front on the {page} page");
     }
 
     [Theory]

@@ -31,5 +31,14 @@ public sealed class MenuSwipeTests
 
         Assert.Equal(expected, menu.MC.CurrentPage);
         Assert.Equal(expected, menu.Drag.page);
+        // The page landed on, or the one a short nudge went back to, is the one on view.
+        string shown = expected switch
+        {
+            MenuPages.Vip => "UI/VipPage",
+            MenuPages.Setting => "UI/SettingPage",
+            MenuPages.Select => "UI/SelectPage",
+            _ => "UI/MainPage",
+        };
+        Assert.NotNull(menu.World.Find(shown));
     }
 }

@@ -120,6 +120,26 @@ public sealed class WalkKeysTests
     }
 
     [Fact]
+    public void A_key_let_go_during_a_pause_stops_the_walk_once_play_resumes()
+    {
+        WalkIn();
+        var input = mission.Host.World.Input;
+        input.SetKey(Key.Right, true);
+        mission.Host.StepSeconds(0.3f);
+        mission.Press(Key.P);
+        input.SetKey(Key.Right, false);
+        mission.Host.StepSeconds(0.3f);
+
+        mission.Press(Key.P);
+        mission.Host.StepSeconds(0.3f);
+        var resumed = Feet;
+        mission.Host.StepSeconds(0.5f);
+
+        Assert.False(mission.Shown("PausePanel"));
+        Assert.True(Vector3.Distance(resumed, Feet) < 0.05f, $"walked on without a key: {resumed} then {Feet}");
+    }
+
+    [Fact]
     public void The_keys_do_not_walk_while_the_pause_page_is_open()
     {
         mission.Host.StepSeconds(0.5f);

@@ -45,6 +45,7 @@ public static class SoundBank
     public const string HostageFreed = "hostage-freed";
     public const string StealthOn = "stealth-on";
     public const string StealthOff = "stealth-off";
+    public const string Revive = "revive";
 
     private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
 

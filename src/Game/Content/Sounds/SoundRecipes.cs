@@ -42,6 +42,7 @@ internal static class SoundRecipes
         [SoundBank.HostageFreed] = () => Arpeggio(0.7f, [7, 11, 14, 19], 0.1f, Wave.Sine),
         [SoundBank.StealthOn] = () => Sweep(18, 0.45f, 300f, 5000f),
         [SoundBank.StealthOff] = () => Sweep(19, 0.35f, 4000f, 250f),
+        [SoundBank.Revive] = () => Arpeggio(0.8f, [-5, 2, 7, 14], 0.12f, Wave.Triangle),
     };
 
     private static float[] Noise(uint seed, float seconds, float gain, float cutoff, float decay)

@@ -35,6 +35,19 @@ public static class SoundSettings
         _ => [],
     };
 
+    /// <summary>
+    /// A toggle's name on both settings panels, so the pause menu and the menu's page call the same
+    /// switch the same thing (ambience carries the dialogue, and "item" is every effect not routed elsewhere).
+    /// </summary>
+    public static string CaptionOf(string key) => key switch
+    {
+        PreferenceKeys.Music => "MUSIC",
+        PreferenceKeys.Ambient => "AMBIENCE & VOICES",
+        PreferenceKeys.Item => "ITEM SOUNDS",
+        PreferenceKeys.Radio => "RADIO",
+        _ => key.ToUpperInvariant(),
+    };
+
     /// <summary>Stores the choice and sets the key's buses; false, and nothing changes, for a key that is no sound toggle.</summary>
     public static bool Switch(AudioMixer? mixer, PreferenceStore store, string key, bool on)
     {

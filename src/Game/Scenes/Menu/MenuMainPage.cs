@@ -21,6 +21,12 @@ public static class MenuMainPage
     public sealed record Parts(GameObject Page, Text MissionNumber, Button Start, Button Bonus, Button Settings, Button Avatar, Button Profile,
         GameObject BonusNotify, GameObject SkillNotify, IReadOnlyDictionary<string, Tile> Tiles);
 
+    /// <summary>The bottom of the mission number, the lowest of the page's top controls, in canvas units from the top.</summary>
+    public const float TopControlsBottom = 210f;
+
+    /// <summary>The top of the skills band; the stage figure stands in the free space above it.</summary>
+    public const float SkillsTop = 1120f;
+
     private static readonly (string Key, string Name)[] Skills =
     [
         (PreferenceKeys.Health, "HEALTH"), (PreferenceKeys.Stealth, "STEALTH"), (PreferenceKeys.Speed, "SPEED"),
@@ -32,7 +38,7 @@ public static class MenuMainPage
         var page = StagePage(canvas, "MainPage");
         var p = page.Transform;
         Caption(p, "MissionCaption", "MISSION", 40f, TopLeft, new Vector2(40f, 60f), new Vector2(300f, 60f), TextAnchor.MiddleLeft);
-        var mission = Caption(p, "MissionNumber", "1", 84f, TopLeft, new Vector2(40f, 110f), new Vector2(300f, 100f), TextAnchor.MiddleLeft, Palette.UiWarning);
+        var mission = Caption(p, "MissionNumber", "1", 84f, TopLeft, new Vector2(40f, 110f), new Vector2(300f, TopControlsBottom - 110f), TextAnchor.MiddleLeft, Palette.UiWarning);
 
         // Either side of the figure, held to the middle: where the reference's edges are, so a wide
         // window keeps them beside the stage instead of out at its own edges.
@@ -42,7 +48,7 @@ public static class MenuMainPage
         var avatar = PageButton(p, "Avatar", "AVATAR", Top(), new Vector2(360f, 950f), new Vector2(300f, 110f));
         var profile = PageButton(p, "Profile", "PROFILE", Top(), new Vector2(-385f, 950f), new Vector2(250f, 110f));
 
-        var skills = Element(p, "Skills", Top(), new Vector2(0f, 1120f), new Vector2(1080f, 470f));
+        var skills = Element(p, "Skills", Top(), new Vector2(0f, SkillsTop), new Vector2(1080f, 470f));
         // A band from edge to edge at any window shape, its tiles kept together in the middle.
         var band = skills.GetComponent<RectTransform>()!;
         (band.AnchorMin, band.AnchorMax, band.SizeDelta) = (TopLeft, TopRight, new Vector2(0f, 470f));
@@ -72,7 +78,7 @@ public static class MenuMainPage
         Caption(t, "Name", name, 36f, Top(), new Vector2(0f, 140f), new Vector2(190f, 50f));
         var level = Caption(t, "Level", "1", 44f, Top(), new Vector2(0f, 190f), new Vector2(190f, 56f), color: Palette.UiWarning);
         var price = Caption(t, "Price", "0", 40f, Top(), new Vector2(0f, 244f), new Vector2(190f, 50f), color: Palette.UiIntel);
-        var upgrade = Caption(t, "UpgradeText", "UPGRADE", 32f, Top(), new Vector2(0f, 294f), new Vector2(190f, 44f), color: Palette.UiAccent);
+        var upgrade = Caption(t, "UpgradeText", "UPGRADE", 36f, Top(), new Vector2(0f, 294f), new Vector2(190f, 44f), color: Palette.UiAccent);
         var indicator = Element(t, "Indicator", TopRight, new Vector2(-10f, 10f), new Vector2(40f, 40f));
         Fill(indicator, Palette.UiIntel);
         indicator.SetActive(false);

@@ -58,8 +58,8 @@ public static class MenuOverlays
         Caption(video.Transform, "Icon", ">", 72f, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(100f, 120f));
         // Right of the icon, so a larger text size grows it into its own box, never over the icon.
         var videoLabel = Caption(video.Transform, "Text", "", 40f, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(600f, 160f));
-        Caption(card, "Note", "Watch the whole video to be paid.", 34f, Top(), new Vector2(0f, 580f), new Vector2(860f, 60f));
-        var feedBack = Caption(card, "FeedBack", "", 34f, Top(), new Vector2(0f, 660f), new Vector2(860f, 180f), color: Palette.UiWarning);
+        Caption(card, "Note", "Watch the whole video to be paid.", 36f, Top(), new Vector2(0f, 580f), new Vector2(860f, 60f));
+        var feedBack = Caption(card, "FeedBack", "", 36f, Top(), new Vector2(0f, 660f), new Vector2(860f, 180f), color: Palette.UiWarning);
         return new Offer(page, close, intel, videoButton, videoLabel, feedBack);
     }
 

@@ -19,6 +19,9 @@ public static class MenuSet
     private const int Sides = 8;
     private const float TrimHeight = 0.08f;
 
+    /// <summary>Up to the frame's band: a figure seen from the page camera covers this wall from the floor to well short of it.</summary>
+    private const float BackdropHeight = 4.5f;
+
     /// <summary>Rings on the floor about the camera's pivot: the middle one runs under all four areas.</summary>
     private static readonly float[] FloorRings = [1.7f, MenuStage.AreaDistance, 7.6f];
 
@@ -31,6 +34,9 @@ public static class MenuSet
             FlatRing(set, "FloorRing", Vector3.Zero, radius, 0.07f, ringMaterial);
         }
         var wall = Palette.Solid(MenuStyle.Wall);
+        // The wall a page looks at is its lit panel, in the panel's own colour rather than under a
+        // second layer: the room then costs one wall's worth of drawing wherever the camera turns.
+        var panel = Palette.Solid(MenuStyle.WallPanel);
         var pillar = Palette.Solid(Palette.MetalDark);
         // The trim that runs all round is the quiet teal of the floor inlay; only a page's own wall carries the bright accent.
         var trim = Palette.Glowing(MenuStyle.Inlay);
@@ -39,16 +45,17 @@ public static class MenuSet
         {
             float yaw = i * 360f / Sides;
             var side = Face(set, yaw, WallDistance);
-            Box(side, "Wall", new Vector3(0f, WallHeight / 2f, -0.15f), new Vector3(face, WallHeight, 0.3f), wall);
+            // Every other face is one a page looks at.
+            Box(side, "Wall", new Vector3(0f, WallHeight / 2f, -0.15f), new Vector3(face, WallHeight, 0.3f), i % 2 == 0 ? panel : wall);
             Box(side, "BaseTrim", new Vector3(0f, 0.3f, 0.02f), new Vector3(face, TrimHeight, 0.06f), trim);
             Box(side, "HighTrim", new Vector3(0f, 4.9f, 0.02f), new Vector3(face, TrimHeight, 0.06f), trim);
             var corner = Face(set, yaw + 180f / Sides, WallDistance / MathF.Cos(MathF.PI / Sides));
             Box(corner, "Pillar", new Vector3(0f, (WallHeight + 0.3f) / 2f, 0f), new Vector3(0.6f, WallHeight + 0.3f, 0.6f), pillar);
         }
-        Backdrop(set, PageCameraRig.MainYaw, MenuStyle.Trim);
-        Backdrop(set, PageCameraRig.SettingYaw, MenuStyle.Trim);
-        Backdrop(set, PageCameraRig.SelectYaw, MenuStyle.Trim);
-        Backdrop(set, PageCameraRig.VipYaw, Palette.Objective);
+        Backdrop(set, PageCameraRig.MainYaw, MenuStyle.Trim, figures: true);
+        Backdrop(set, PageCameraRig.SettingYaw, MenuStyle.Trim, figures: false);
+        Backdrop(set, PageCameraRig.SelectYaw, MenuStyle.Trim, figures: true);
+        Backdrop(set, PageCameraRig.VipYaw, Palette.Objective, figures: false);
     }
 
     /// <summary>A glowing ring laid on the floor, as wide as given whatever its radius.</summary>
@@ -64,14 +71,18 @@ public static class MenuSet
     }
 
     /// <summary>
-    /// The wall a page looks at: a lit panel with two light columns either side of the area and a
-    /// band across its top, in the page's accent.
+    /// The wall a page looks at: two light columns either side of the area and a band across its
+    /// top, in the page's accent, framing the wall's lighter panel. Behind figures the frame holds a
+    /// lighter backdrop still, so their dark suits show as a clear shape against it.
     /// </summary>
-    private static void Backdrop(Transform set, float yaw, Color accent)
+    private static void Backdrop(Transform set, float yaw, Color accent, bool figures)
     {
         var side = Face(set, yaw, WallDistance);
         var glow = Palette.Glowing(accent);
-        Box(side, "Panel", new Vector3(0f, 2.55f, 0.03f), new Vector3(6.2f, 3.9f, 0.06f), Palette.Solid(MenuStyle.WallPanel));
+        if (figures)
+        {
+            Box(side, "Backdrop", new Vector3(0f, BackdropHeight / 2f, 0.06f), new Vector3(5.7f, BackdropHeight, 0.04f), Palette.Solid(MenuStyle.Backdrop));
+        }
         Box(side, "Band", new Vector3(0f, 4.55f, 0.07f), new Vector3(6.2f, 0.1f, 0.06f), glow);
         foreach (float x in (ReadOnlySpan<float>)[-2.9f, 2.9f])
         {

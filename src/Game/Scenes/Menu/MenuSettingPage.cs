@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Content;
+using Game.Content.Sounds;
+using Game.Progress;
 using Game.Hud;
 using static Game.Hud.UiFactory;
 using static Game.Scenes.Menu.MenuWidgets;
@@ -26,10 +28,10 @@ public static class MenuSettingPage
         Fill(panel, MenuStyle.Panel);
         var t = panel.Transform;
         Caption(t, "Title", "SETTINGS", 52f, TopLeft, new Vector2(40f, 20f), new Vector2(600f, 80f), TextAnchor.MiddleLeft);
-        var music = Row(t, "Music", "MUSIC", 0);
-        var ambient = Row(t, "Ambient", "AMBIENCE & VOICES", 1);
-        var item = Row(t, "Item", "ITEM SOUNDS", 2);
-        var radio = Row(t, "Radio", "RADIO", 3);
+        var music = Row(t, "Music", SoundSettings.CaptionOf(PreferenceKeys.Music), 0);
+        var ambient = Row(t, "Ambient", SoundSettings.CaptionOf(PreferenceKeys.Ambient), 1);
+        var item = Row(t, "Item", SoundSettings.CaptionOf(PreferenceKeys.Item), 2);
+        var radio = Row(t, "Radio", SoundSettings.CaptionOf(PreferenceKeys.Radio), 3);
         var vibration = Row(t, "Vibration", "VIBRATION", 4);
         Caption(t, "VolumeCaption", "VOLUME", 40f, TopLeft, new Vector2(40f, RowY(5)), new Vector2(300f, 70f), TextAnchor.MiddleLeft);
         var volume = UiBuilder.Slider(t, "Volume", TopLeft, new Vector2(340f, RowY(5) + 20f), new Vector2(500f, 36f), 0f, 1f, 1f,

@@ -16,6 +16,12 @@ namespace Game.Scenes.Menu;
 public static class MenuStage
 {
     public const float AreaDistance = 4.6f;
+
+    /// <summary>The top of the stage disc, where the chosen figure's soles rest.</summary>
+    public const float StageTop = 0.18f;
+
+    /// <summary>A standing figure's height from its soles to the top of its headgear, with the raised rifle.</summary>
+    public const float FigureHeight = 1.85f;
     public static readonly Vector3 TunnelStart = new(0f, 1.5f, 200f);
 
     public sealed record Parts(
@@ -26,8 +32,10 @@ public static class MenuStage
 
     public static Parts Build(World world)
     {
-        SceneLighting.AddSun(world);
         var camera = PageCamera(world);
+        var key = SceneLighting.AddSun(world);
+        key.Intensity = MenuStyle.KeyIntensity;
+        key.GameObject.AddComponent(new MenuKeyLight { Rig = camera.GetComponent<PageCameraRig>() });
         var floor = world.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.05f, 0f);
         floor.Transform.LocalScale = new Vector3(24f, 0.1f, 24f);
@@ -39,7 +47,7 @@ public static class MenuStage
         var select = Area(world, "SelectArea", PageCameraRig.SelectYaw);
         var vip = Area(world, "VipArea", PageCameraRig.VipYaw);
 
-        var stage = Disc(main, "Stage", 1.3f, 0.18f, MenuStyle.Stage);
+        var stage = Disc(main, "Stage", 1.3f, StageTop, MenuStyle.Stage);
         var teleport = stage.AddComponent(new Animator { Controller = MenuAnimators.Stage });
         var beam = world.CreateObject("Beam", stage.Transform);
         beam.Transform.LocalScale = new Vector3(1.4f, 0f, 1.4f);
@@ -63,8 +71,8 @@ public static class MenuStage
         var markers = world.CreateObject("Markers").Transform;
         var girlAvatar = Marker(markers, "GirlAvatar", select, new Vector3(0.9f, 0.12f, 0f));
         var boyAvatar = Marker(markers, "BoyAvatar", select, new Vector3(-0.9f, 0.12f, 0f));
-        var girlStage = Marker(markers, "GirlStage", main, new Vector3(0f, 0.18f, 0f));
-        var boyStage = Marker(markers, "BoyStage", main, new Vector3(0f, 0.18f, 0f));
+        var girlStage = Marker(markers, "GirlStage", main, new Vector3(0f, StageTop, 0f));
+        var boyStage = Marker(markers, "BoyStage", main, new Vector3(0f, StageTop, 0f));
         var girl = Figure(world, CharacterKind.Girl, girlAvatar);
         var boy = Figure(world, CharacterKind.Boy, boyAvatar);
         var multiVision = new Material(MenuStyle.Chosen) { Emission = MenuStyle.Chosen, Unlit = true };

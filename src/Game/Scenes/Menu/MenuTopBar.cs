@@ -28,8 +28,8 @@ public static class MenuTopBar
         var currency = Element(top.Transform, "Currency", TopRight, new Vector2(-30f, 50f), new Vector2(440f, 110f));
         var meter = Element(currency.Transform, "Meter", TopLeft, Vector2.Zero, new Vector2(440f, 110f));
         Fill(meter, MenuStyle.Panel);
-        var icon = Element(meter.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(70f, 70f));
-        Fill(icon, Palette.UiWarning);
+        var icon = Element(meter.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(88f, 66f));
+        Fill(icon, Color.White).Sprite = HudIcons.Intel;
         var intel = Label(Element(meter.Transform, "CurrentIntel", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(320f, 90f)), "0", 64f, TextAnchor.MiddleRight);
         intel.Color = Palette.UiIntel;
 

@@ -51,10 +51,10 @@ public static class MenuWidgets
     }
 
     /// <summary>The keys the menu answers on every page: the walk of the interface, the press, and the back key.</summary>
-    private const float ActionWidth = 134f;
+    private const float ActionWidth = 140f;
 
     public static readonly (string Key, string Action, float Width)[] Keys =
-        [("TAB / ARROWS", "choose", 440f), ("ENTER", "press", 300f), ("ESC", "back", 260f)];
+        [("TAB / ARROWS", "choose", 460f), ("ENTER", "press", 310f), ("ESC", "back", 270f)];
 
     /// <summary>
     /// One quiet line along the bottom edge, under START and the panels, telling a keyboard player
@@ -74,8 +74,8 @@ public static class MenuWidgets
         {
             var cell = Element(legend.Transform, action, left, new Vector2(x, 0f), new Vector2(width, 50f)).Transform;
             float keyWidth = width - ActionWidth - 16f;
-            Caption(cell, "Key", key, 34f, left, Vector2.Zero, new Vector2(keyWidth, 50f), TextAnchor.MiddleRight, Palette.UiAccent);
-            Caption(cell, "Action", action, 34f, left, new Vector2(keyWidth + 16f, 0f), new Vector2(ActionWidth, 50f), TextAnchor.MiddleLeft);
+            Caption(cell, "Key", key, 36f, left, Vector2.Zero, new Vector2(keyWidth, 50f), TextAnchor.MiddleRight, Palette.UiAccent);
+            Caption(cell, "Action", action, 36f, left, new Vector2(keyWidth + 16f, 0f), new Vector2(ActionWidth, 50f), TextAnchor.MiddleLeft);
             x += width;
         }
         return legend;
