@@ -17,6 +17,7 @@ public sealed class UiNavigation
     private readonly InputState input;
     private readonly List<Selectable> candidates = new();
     private readonly Predicate<Selectable> unreachable;
+    private bool focusFirstPending;
 
     internal UiNavigation(UiSystem ui, InputState input)
     {
@@ -37,74 +38,110 @@ public sealed class UiNavigation
         FocusVisible = selectable != null;
     }
 
+    /// <summary>
+    /// The navigation key the interface answered this frame (a focus move, a slider step or a press), or
+    /// null. A key that pressed a button, and so perhaps closed its page, must not also reach the game.
+    /// </summary>
+    public Key? KeyUsedThisFrame { get; private set; }
+
+    /// <summary>
+    /// Asks for the first usable element in reading order to take the focus at the next step, once a
+    /// page that just opened has been laid out and can be reached.
+    /// </summary>
+    public void FocusFirstSoon() => focusFirstPending = true;
+
     internal void PointerUsed() => FocusVisible = false;
 
     internal void Step()
     {
+        KeyUsedThisFrame = null;
         if (Focused != null && (!Focused.IsUsable || !Reachable(Focused)))
         {
             Focused = null;
         }
+        if (focusFirstPending)
+        {
+            focusFirstPending = false;
+            if (Gather())
+            {
+                candidates.Sort(ReadingOrder);
+                Focus(candidates[0]);
+            }
+        }
         bool back = input.GetKeyRaw(Key.LeftShift);
         if (input.GetKeyDownRaw(Key.Tab))
         {
-            MoveInOrder(back ? -1 : 1);
+            Answer(Key.Tab, MoveInOrder(back ? -1 : 1));
         }
         else if (input.GetKeyDownRaw(Key.Up))
         {
-            MoveToward(new Vector2(0f, -1f));
+            Answer(Key.Up, MoveToward(new Vector2(0f, -1f)));
         }
         else if (input.GetKeyDownRaw(Key.Down))
         {
-            MoveToward(new Vector2(0f, 1f));
+            Answer(Key.Down, MoveToward(new Vector2(0f, 1f)));
         }
         else if (input.GetKeyDownRaw(Key.Left))
         {
-            StepOrMove(-1f);
+            Answer(Key.Left, StepOrMove(-1f));
         }
         else if (input.GetKeyDownRaw(Key.Right))
         {
-            StepOrMove(1f);
+            Answer(Key.Right, StepOrMove(1f));
         }
         else if (input.GetKeyDownRaw(Key.Enter) && Focused != null && FocusVisible)
         {
             Focused.PointerClick();
+            KeyUsedThisFrame = Key.Enter;
+        }
+        // The list is scratch: kept filled, it would hold an ended scene's buttons alive.
+        candidates.Clear();
+    }
+
+    private void Answer(Key key, bool used)
+    {
+        if (used)
+        {
+            KeyUsedThisFrame = key;
         }
     }
 
-    private void StepOrMove(float direction)
+    private bool StepOrMove(float direction)
     {
         if (FocusVisible && Focused is Slider slider)
         {
             slider.Value += direction * SliderStep * (slider.MaxValue - slider.MinValue);
-            return;
+            return true;
         }
-        MoveToward(new Vector2(direction, 0f));
+        return MoveToward(new Vector2(direction, 0f));
     }
 
-    private void MoveInOrder(int step)
+    /// <summary>False when there was nothing to focus.</summary>
+    private bool MoveInOrder(int step)
     {
         if (!Gather())
         {
-            return;
+            return false;
         }
         candidates.Sort(ReadingOrder);
         int at = Focused != null && FocusVisible ? candidates.IndexOf(Focused) : -1;
         int next = at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (at + step + candidates.Count) % candidates.Count;
         Focus(candidates[next]);
+        return true;
     }
 
-    private void MoveToward(Vector2 direction)
+    /// <summary>False when there was nothing to focus.</summary>
+    private bool MoveToward(Vector2 direction)
     {
         if (!Gather())
         {
-            return;
+            return false;
         }
         if (Focused == null || !FocusVisible)
         {
             candidates.Sort(ReadingOrder);
             Focus(candidates[0]);
-            return;
+            return true;
         }
         var from = Focused.Rect!.ScreenRect.Center;
         Selectable? best = null;
@@ -129,6 +166,8 @@ public sealed class UiNavigation
         {
             Focus(best);
         }
+        // At the edge the key finds nothing further, but the interface still had it.
+        return true;
     }
 
     /// <summary>Collects what the keyboard may focus now; false when there is nothing.</summary>

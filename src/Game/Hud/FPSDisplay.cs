@@ -77,6 +77,8 @@ public sealed class FPSDisplay : Component
     {
         int w = Input.ScreenWidth, h = Input.ScreenHeight;
         var rect = new UiRect(w / 20, h - h / 20, w / 6, h / 10);
-        World.Ui.Gui.Label(rect, label, w / 30, Color.White, TextAnchor.UpperCenter);
+        // A thirtieth of the width in a tall window; in a wide one a thirtieth of the height, since the
+        // label starts a twentieth of the height above the bottom and a thirtieth of 1920 would run off it.
+        World.Ui.Gui.Label(rect, label, Math.Min(w, h) / 30, Color.White, TextAnchor.UpperCenter);
     }
 }

@@ -131,21 +131,23 @@ public static class HudBuilder
     private static Button LeaveButtonOf(GameObject page) => page.Transform.Find(HudPages.LeaveButton)!.GameObject.GetComponent<Button>()!;
 
     /// <summary>
-    /// The radio subtitles: two left-aligned rows low on the left, clear of the tool buttons on the
-    /// right; built after the pages so the pages keep their child indices.
+    /// The radio subtitles: two left-aligned rows low on the left, reaching to just short of the tool
+    /// buttons on the right (their stealth ring starts 830 units in) and tall enough for the larger
+    /// text sizes; built after the pages so the pages keep their child indices.
     /// </summary>
     private static RadioSubtitle RadioStrip(Transform canvas, GameObject[] pages)
     {
-        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(30f, -320f), new Vector2(680f, 136f));
+        const float width = 770f, rowHeight = 76f, pitch = 84f;
+        var strip = Element(canvas, "Radio", new Vector2(0f, 1f), new Vector2(30f, -320f), new Vector2(width, pitch + rowHeight));
         (Text, Image) Row(string name, float y, float alpha)
         {
-            var backing = Fill(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(680f, 64f)), HudStyle.Bar);
+            var backing = Fill(Element(strip.Transform, name, TopLeft, new Vector2(0f, y), new Vector2(width, rowHeight)), HudStyle.Bar);
             var words = Label(Stretch(backing.Transform, "Text", 10f), "", 38f, TextAnchor.MiddleLeft);
             words.Color = HudStyle.Radio.WithAlpha(alpha);
             return (words, backing);
         }
         var (older, olderBacking) = Row("Older", 0f, 0.75f);
-        var (newer, newerBacking) = Row("Newer", 72f, 1f);
+        var (newer, newerBacking) = Row("Newer", pitch, 1f);
         return strip.AddComponent(new RadioSubtitle { Rows = [older, newer], Backings = [olderBacking, newerBacking], CoveringPages = pages });
     }
 

@@ -8,7 +8,8 @@ namespace Game.Hud;
 /// The desktop's keys for the HUD's own buttons: P presses pause, Space stealth, Tab or Q the weapon
 /// switch, Enter the tutorial step that is shown. A key does just what a click on its button does,
 /// and only while that button could be clicked: not while a page covers the HUD, nor while a
-/// tutorial still hides the button.
+/// tutorial still hides the button. A key the interface's own navigation answered this frame (Enter
+/// on a page's RESUME, which closes the page before this runs) is not used twice.
 /// </summary>
 public sealed class HudKeys : Component
 {
@@ -37,16 +38,18 @@ public sealed class HudKeys : Component
         {
             StealthButton?.Press();
         }
-        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Q))
+        if ((Input.GetKeyDown(Key.Tab) && Fresh(Key.Tab)) || Input.GetKeyDown(Key.Q))
         {
             WeaponButton?.Press();
         }
-        if (Input.GetKeyDown(Key.Enter))
+        if (Input.GetKeyDown(Key.Enter) && Fresh(Key.Enter))
         {
             // Only one step of a guided room shows at a time; elsewhere there is none.
             FindObjectOfType<Player.TutorialStepButton>()?.Press();
         }
     }
+
+    private bool Fresh(Key key) => World.Ui.Navigation.KeyUsedThisFrame != key;
 
     /// <summary>Whether any of <paramref name="pages"/> is open over the HUD.</summary>
     public static bool AnyShown(GameObject[] pages)

@@ -8,7 +8,11 @@ using static Game.Hud.UiFactory;
 
 namespace Game.Hud;
 
-/// <summary>The HUD's full-screen pages; all start hidden. Their children are reached by index, so the order matters.</summary>
+/// <summary>
+/// The HUD's full-screen pages; all start hidden. Their children are reached by index, so the order matters.
+/// Each keeps within 600 units of the screen's centre, clear of the counters above and the tool bar
+/// below on the shortest canvas the HUD draws (1440 units tall, in a wide window).
+/// </summary>
 public static class HudPages
 {
     private static readonly Vector2 Wide = new(760f, 130f);
@@ -23,23 +27,24 @@ public static class HudPages
     /// </summary>
     public static GameObject Complete(Transform canvas)
     {
-        var page = Page(canvas, "CompletePanel");
+        var page = KeyboardPage(canvas, "CompletePanel");
         var p = page.Transform;
-        Label(p, "Title", "MISSION COMPLETE", 88f, Center, new Vector2(0f, -640f), new Vector2(980f, 140f));
-        Cued(Row(p, "Kills", "ENEMIES", -440f));
-        Cued(Row(p, "Hostages", "HOSTAGES", -320f));
-        Cued(Row(p, "Sites", "TARGETS", -200f));
-        Cued(Stars(p, -80f));
-        var earn = Label(p, "Earn", "0", 96f, Center, new Vector2(0f, 80f), new Vector2(760f, 150f));
+        Label(p, "Title", "MISSION COMPLETE", 88f, Center, new Vector2(0f, -440f), new Vector2(980f, 130f));
+        Cued(Row(p, "Kills", "ENEMIES", -300f));
+        Cued(Row(p, "Hostages", "HOSTAGES", -195f));
+        Cued(Row(p, "Sites", "TARGETS", -90f));
+        Cued(Stars(p, 15f));
+        var earn = Label(p, "Earn", "0", 96f, Center, new Vector2(0f, 140f), new Vector2(760f, 130f));
         earn.Color = HudStyle.Highlight;
-        Label(earn.Transform, "Caption", "INTEL", 40f, BottomCenter, new Vector2(0f, 40f), Wide);
+        Label(earn.Transform, "Caption", "INTEL", 40f, BottomCenter, new Vector2(0f, 60f), new Vector2(760f, 50f));
         Cued(earn.GameObject, hidden: false);
-        Label(p, "DoubleOffer", "WATCH A VIDEO FOR 2X", 40f, Center, new Vector2(0f, 210f), Wide);
-        Button(p, "Double", "2X", Center, new Vector2(0f, 330f), new Vector2(420f, 130f), HudStyle.Accent);
-        Button(p, LeaveButton, "CONTINUE", Center, new Vector2(0f, 500f), new Vector2(520f, 130f), HudStyle.Muted);
-        var mission = Label(p, "MissionNumber", "", 56f, Center, new Vector2(0f, -770f), Wide);
-        // The number alone reads as a stray digit; the caption sits above it, a child so the panel's children keep their places.
-        Label(mission.Transform, "Caption", "MISSION", 36f, new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(400f, 50f)).Color = HudStyle.Caption;
+        Label(p, "DoubleOffer", "WATCH A VIDEO FOR 2X", 40f, Center, new Vector2(0f, 325f), new Vector2(760f, 60f));
+        Button(p, "Double", "2X", Center, new Vector2(0f, 425f), new Vector2(420f, 110f), HudStyle.Accent);
+        Button(p, LeaveButton, "CONTINUE", Center, new Vector2(0f, 550f), new Vector2(520f, 100f), HudStyle.Muted);
+        // "MISSION 12" on one line: the number starts just right of the centre, its caption ends just left of it.
+        var mission = Label(Element(p, "MissionNumber", Center, new Vector2(190f, -545f), new Vector2(360f, 80f)), "", 56f, TextAnchor.MiddleLeft);
+        var caption = Label(Element(mission.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(-380f, 0f), new Vector2(360f, 60f)), "MISSION", 40f, TextAnchor.MiddleRight);
+        caption.Color = HudStyle.Caption;
         return page;
     }
 
@@ -48,13 +53,13 @@ public static class HudPages
     /// <summary>The pause panel's choices, and a legend of the desktop keys below them.</summary>
     public static PauseParts Pause(Transform canvas)
     {
-        var page = Page(canvas, "PausePanel");
+        var page = KeyboardPage(canvas, "PausePanel");
         var p = page.Transform;
-        Label(p, "Title", "PAUSED", 96f, Center, new Vector2(0f, -480f), Wide);
-        var resume = Button(p, "Resume", "RESUME", Center, new Vector2(0f, -240f), new Vector2(560f, 140f), HudStyle.Accent);
-        var settings = Button(p, "Settings", "SETTINGS", Center, new Vector2(0f, -60f), new Vector2(560f, 140f), HudStyle.Muted);
-        var restart = Button(p, "Restart", "RESTART", Center, new Vector2(0f, 120f), new Vector2(560f, 140f), HudStyle.Muted);
-        var menu = Button(p, LeaveButton, "MENU", Center, new Vector2(0f, 300f), new Vector2(560f, 140f), HudStyle.Danger);
+        Label(p, "Title", "PAUSED", 96f, Center, new Vector2(0f, -500f), Wide);
+        var resume = Button(p, "Resume", "RESUME", Center, new Vector2(0f, -330f), new Vector2(560f, 140f), HudStyle.Accent);
+        var settings = Button(p, "Settings", "SETTINGS", Center, new Vector2(0f, -170f), new Vector2(560f, 140f), HudStyle.Muted);
+        var restart = Button(p, "Restart", "RESTART", Center, new Vector2(0f, -10f), new Vector2(560f, 140f), HudStyle.Muted);
+        var menu = Button(p, LeaveButton, "MENU", Center, new Vector2(0f, 150f), new Vector2(560f, 140f), HudStyle.Danger);
         KeyLegend(p);
         return new PauseParts(page, resume, settings, restart, menu);
     }
@@ -65,18 +70,18 @@ public static class HudPages
     /// </summary>
     private static void KeyLegend(Transform page)
     {
-        const float top = 430f, rowHeight = 80f, padding = 20f;
+        const float top = 260f, rowHeight = 80f, padding = 20f;
         int rows = (HudKeys.Legend.Length + 1) / 2;
         float height = rows * rowHeight + padding;
-        var keys = Element(page, "Keys", Center, new Vector2(0f, top + height / 2f), new Vector2(880f, height));
+        var keys = Element(page, "Keys", Center, new Vector2(0f, top + height / 2f), new Vector2(1000f, height));
         Fill(keys, HudStyle.Bar);
         for (int i = 0; i < HudKeys.Legend.Length; i++)
         {
             var (key, action) = HudKeys.Legend[i];
-            var cell = Element(keys.Transform, action, Center, new Vector2(-220f + i % 2 * 440f, (i / 2 - (rows - 1) * 0.5f) * rowHeight), new Vector2(420f, rowHeight - 8f));
-            var cap = Label(Element(cell.Transform, "Key", new Vector2(0.5f, 0.5f), new Vector2(-105f, 0f), new Vector2(210f, 80f)), key, 42f, TextAnchor.MiddleRight);
+            var cell = Element(keys.Transform, action, Center, new Vector2(-245f + i % 2 * 490f, (i / 2 - (rows - 1) * 0.5f) * rowHeight), new Vector2(480f, rowHeight - 8f));
+            var cap = Label(Element(cell.Transform, "Key", new Vector2(0.5f, 0.5f), new Vector2(-130f, 0f), new Vector2(210f, 80f)), key, 42f, TextAnchor.MiddleRight);
             cap.Color = HudStyle.Highlight;
-            var what = Label(Element(cell.Transform, "Action", new Vector2(0.5f, 0.5f), new Vector2(122f, 0f), new Vector2(190f, 80f)), action, 42f, TextAnchor.MiddleLeft);
+            var what = Label(Element(cell.Transform, "Action", new Vector2(0.5f, 0.5f), new Vector2(112f, 0f), new Vector2(250f, 80f)), action, 42f, TextAnchor.MiddleLeft);
             what.Color = HudStyle.Caption;
         }
     }
@@ -87,9 +92,9 @@ public static class HudPages
     /// </summary>
     public static (GameObject Page, IReadOnlyDictionary<string, Toggle> Toggles, Button Scale, Button Back) Setting(Transform canvas)
     {
-        var page = Page(canvas, "SettingPanel");
+        var page = KeyboardPage(canvas, "SettingPanel");
         var p = page.Transform;
-        Label(p, "Title", "SETTINGS", 96f, Center, new Vector2(0f, -560f), Wide);
+        Label(p, "Title", "SETTINGS", 96f, Center, new Vector2(0f, -530f), Wide);
         var toggles = new Dictionary<string, Toggle>(StringComparer.Ordinal);
         (string Key, string Caption)[] rows =
         {
@@ -104,8 +109,16 @@ public static class HudPages
             toggles[rows[i].Key] = UiBuilder.Toggle(row.Transform, "Toggle", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(84f, 84f), true, HudStyle.Muted, HudStyle.Check);
         }
         var scale = Button(p, PreferenceKeys.TextScale, DisplayOptions.ScaleCaption(100), Center, RowPosition(rows.Length), new Vector2(760f, 106f), HudStyle.Muted);
-        var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 560f), new Vector2(420f, 120f), HudStyle.Muted);
+        var back = Button(p, "Back", "BACK", Center, new Vector2(0f, 540f), new Vector2(420f, 120f), HudStyle.Muted);
         return (page, toggles, scale, back);
+    }
+
+    /// <summary>A page whose first choice takes the focus when it opens from the keyboard.</summary>
+    private static GameObject KeyboardPage(Transform canvas, string name)
+    {
+        var page = Page(canvas, name);
+        page.AddComponent(new FirstChoiceFocus());
+        return page;
     }
 
     private static Vector2 RowPosition(int index) => new(0f, -400f + index * 124f);
@@ -120,7 +133,7 @@ public static class HudPages
     /// <summary>Child 0 is the window; its child 2 the revive button, whose child 1 shows the revives left.</summary>
     public static (GameObject Page, Button Revive, Text ReviveCount, Button Restart) Lose(Transform canvas)
     {
-        var page = Page(canvas, "LosePanel");
+        var page = KeyboardPage(canvas, "LosePanel");
         var window = Element(page.Transform, "Window", Center, Vector2.Zero, new Vector2(880f, 1000f));
         Fill(window, HudStyle.Bar, catchesPointer: true);
         var w = window.Transform;

@@ -134,7 +134,8 @@ public sealed class PauseTests
         Assert.Null(mission.Host.World.Ui.Navigation.Focused);
 
         mission.Press(Key.P);
-        mission.Press(Key.Tab);
         Assert.Same(mission.ButtonAt("PausePanel/Resume"), mission.Host.World.Ui.Navigation.Focused);
+        mission.Press(Key.Tab);
+        Assert.Same(mission.ButtonAt("PausePanel/Settings"), mission.Host.World.Ui.Navigation.Focused);
     }
 }

@@ -41,4 +41,49 @@ public sealed class TutorialKeyTests
         Assert.Equal(before, operative.TargtPos);
         Assert.True(play.Step(1)!.ActiveSelf);
     }
+
+    /// <summary>Tabs to the page's button and presses Enter on it; the frame it closes the page in is where a second use of Enter would come.</summary>
+    private static void EnterOn(Playthrough play, string button)
+    {
+        var navigation = play.Host.World.Ui.Navigation;
+        for (int i = 0; i < 10 && navigation.Focused?.GameObject.Name != button; i++)
+        {
+            Press(play, Key.Tab);
+        }
+        Assert.Equal(button, navigation.Focused?.GameObject.Name);
+        Press(play, Key.Enter);
+    }
+
+    [Fact]
+    public void Enter_on_the_pause_panels_resume_does_not_also_press_the_step()
+    {
+        var play = new Playthrough(1);
+        var operative = play.Host.Find<PlayerNavMesh>();
+        var before = operative.TargtPos;
+
+        Press(play, Key.P);
+        EnterOn(play, "Resume");
+        play.Host.StepSeconds(1f);
+
+        Assert.False(play.Host.Find<Game.Hud.GameController>().isPause);
+        Assert.Equal(before, operative.TargtPos);
+        Assert.True(play.Step(1)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enter_on_the_lose_pages_revive_does_not_also_press_the_step()
+    {
+        var play = new Playthrough(1);
+        play.Host.World.Preferences.SetInt(Game.Progress.PreferenceKeys.Revive, 1);
+        var operative = play.Host.Find<PlayerNavMesh>();
+        var before = operative.TargtPos;
+        operative.Death();
+        play.Host.RunUntil(() => play.LosePageShown, 4f, "the lose page");
+
+        EnterOn(play, "Revive");
+        play.Host.StepSeconds(1f);
+
+        Assert.False(play.LosePageShown);
+        Assert.Equal(before, operative.TargtPos);
+    }
 }

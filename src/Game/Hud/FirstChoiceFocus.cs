@@ -1,0 +1,21 @@
+using Engine.Core;
+using Engine.Input;
+
+namespace Game.Hud;
+
+/// <summary>
+/// A mission page that opens while the player is on the keyboard (the focus is showing, or the page
+/// opened by P or the back key) comes with its first choice focused, so Enter answers at once and
+/// the arrows start from a seen place. Opened by the pointer, it shows no focus, as before.
+/// </summary>
+public sealed class FirstChoiceFocus : Component
+{
+    protected override void OnEnable()
+    {
+        var navigation = World.Ui.Navigation;
+        if (navigation.FocusVisible || Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.Escape))
+        {
+            navigation.FocusFirstSoon();
+        }
+    }
+}
