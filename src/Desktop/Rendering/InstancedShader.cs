@@ -23,7 +23,7 @@ internal sealed class InstancedShader : IDisposable
         layout(location = 14) in vec4 instanceEmission;
         uniform mat4 viewProjection;
         uniform float shadeHeadroom;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         flat out vec4 fragEmission;
         #ifdef PER_VERTEX
         uniform vec3 lightDir;
@@ -51,7 +51,8 @@ internal sealed class InstancedShader : IDisposable
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragUp = abs(normal.y);
-            // The mesh's own shade (white unless it has one) blends across each face.
+            // The mesh's own shade, white unless it has one. Flat, one per face like the normals: a
+            // software rasterizer would otherwise pay to blend it across every pixel of the ground.
             fragColor = vec4(instanceColor.rgb * vertexColor.rgb * shadeHeadroom, instanceColor.a);
             fragEmission = instanceEmission;
             gl_Position = viewProjection * world;
@@ -60,7 +61,7 @@ internal sealed class InstancedShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         flat in vec4 fragEmission;
         #ifdef PER_VERTEX
         in vec3 fragLight;

@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// <see cref="Version"/> moves, so meshes rebuilt every frame (cones, fans) reuse their arrays and
 /// call <see cref="MarkChanged"/>. Front faces wind clockwise seen from outside, as in the content.
 /// A mesh may carry a shade per vertex, multiplied into its material's colour, so one merged mesh
-/// under one material can still tell its parts apart; without one every vertex is white.
+/// under one material can still tell its parts apart; without one every vertex is white. Faces are
+/// drawn flat, each triangle in the shade of one of its corners, so give a triangle's corners one shade.
 /// </summary>
 public sealed class Mesh
 {

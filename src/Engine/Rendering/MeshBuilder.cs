@@ -5,8 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Collects flat-shaded triangles. Each triangle is given with its outward normal and is wound
 /// clockwise seen from outside whatever order its corners came in, so builders cannot get it wrong.
-/// Corners may be given a shade; the mesh carries shades only if some corner was given one, the
-/// others being white.
+/// A triangle or quad may be given a shade, the same over the whole face, as flat shading wants;
+/// the mesh carries shades only if some face was given one, the others being white.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -16,9 +16,24 @@ public sealed class MeshBuilder
     private List<Color>? colors;
 
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward) =>
-        AddTriangle(a, b, c, outward, Color.White, Color.White, Color.White);
+        AddCorners(a, b, c, outward, Color.White, Color.White, Color.White);
 
-    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color shadeA, Color shadeB, Color shadeC)
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color shade) =>
+        AddCorners(a, b, c, outward, shade, shade, shade);
+
+    /// <summary>A planar quad a-b-c-d (in order around its edge).</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward) =>
+        AddQuad(a, b, c, d, outward, Color.White);
+
+    /// <summary>A planar quad in one shade.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color shade)
+    {
+        AddTriangle(a, b, c, outward, shade);
+        AddTriangle(a, c, d, outward, shade);
+    }
+
+    /// <summary>Corners keep their own shades, as a mesh being appended may have them.</summary>
+    private void AddCorners(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color shadeA, Color shadeB, Color shadeC)
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) > 0f)
         {
@@ -52,21 +67,6 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>A planar quad a-b-c-d (in order around its edge).</summary>
-    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward) =>
-        AddQuad(a, b, c, d, outward, Color.White, Color.White, Color.White, Color.White);
-
-    /// <summary>A planar quad in one shade.</summary>
-    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color shade) =>
-        AddQuad(a, b, c, d, outward, shade, shade, shade, shade);
-
-    /// <summary>A planar quad whose shade blends between its corners.</summary>
-    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color shadeA, Color shadeB, Color shadeC, Color shadeD)
-    {
-        AddTriangle(a, b, c, outward, shadeA, shadeB, shadeC);
-        AddTriangle(a, c, d, outward, shadeA, shadeC, shadeD);
-    }
-
     /// <summary>A triangle whose normal faces away from <paramref name="inside"/>.</summary>
     public void AddTriangleAwayFrom(Vector3 a, Vector3 b, Vector3 c, Vector3 inside)
     {
@@ -94,11 +94,11 @@ public sealed class MeshBuilder
             var n = Vector3.TransformNormal(mesh.Normals[idx[i]], transform);
             if (shades == null)
             {
-                AddTriangle(a, b, c, n, tint, tint, tint);
+                AddTriangle(a, b, c, n, tint);
             }
             else
             {
-                AddTriangle(a, b, c, n, shades[idx[i]] * tint, shades[idx[i + 1]] * tint, shades[idx[i + 2]] * tint);
+                AddCorners(a, b, c, n, shades[idx[i]] * tint, shades[idx[i + 1]] * tint, shades[idx[i + 2]] * tint);
             }
         }
     }

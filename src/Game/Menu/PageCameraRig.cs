@@ -21,13 +21,14 @@ public sealed class PageCameraRig : Component
     /// <summary>The point the camera turns about, and how far behind it the lens sits.</summary>
     public Vector3 Pivot = new(0f, 1.5f, 0f);
     public float SetBack = 3.6f;
-    /// <summary>The downward tilt the side pages are seen at; their sets are placed for it and the camera's own lens.</summary>
+    /// <summary>The downward tilt the side pages are seen at on a screen of the canvas's shape; their sets are placed for it and the camera's own lens.</summary>
     public float Pitch = 2f;
 
     /// <summary>
-    /// When set with <see cref="Layout"/>, the main page's lens and tilt follow the window's shape so
-    /// the stage figure stands in that page's free space. The side pages keep their own view, and a
-    /// turn between the main page and a side page eases from one view to the other as it swings.
+    /// When set with <see cref="Layout"/>, the lens and the tilt follow the window's shape: the main
+    /// page's so the stage figure stands in that page's free space, the side pages' so their sets keep
+    /// their places against the page. A turn between the main page and a side page eases from one view
+    /// to the other as it swings.
     /// </summary>
     public StageFraming? Framing;
     public Canvas? Layout;
@@ -40,7 +41,7 @@ public sealed class PageCameraRig : Component
     private Camera? lens;
     private (int Width, int Height) framedFor;
     private float sideLens;
-    private (float Lens, float Pitch)? framed;
+    private (PageView Main, PageView Side)? framed;
     private float yaw;
     private bool placed;
 
@@ -77,21 +78,20 @@ public sealed class PageCameraRig : Component
             float remaining = Mathf.DeltaAngle(yaw, target);
             yaw = target - remaining * MathF.Pow(Settle, World.Time.UnscaledDeltaTime);
         }
-        float pitch = Pitch;
-        if (Frame() is var (framedLens, framedPitch))
+        var view = new PageView(sideLens, Pitch);
+        if (Frame() is var (main, side))
         {
             // Fully framed facing the stage, the side pages' view a quarter turn away.
-            float toMain = Math.Clamp(MathF.Abs(Mathf.DeltaAngle(yaw, MainYaw)) / 90f, 0f, 1f);
-            lens!.FieldOfView = Mathf.Lerp(framedLens, sideLens, toMain);
-            pitch = Mathf.Lerp(framedPitch, Pitch, toMain);
+            view = PageView.Lerp(main, side, MathF.Abs(Mathf.DeltaAngle(yaw, MainYaw)) / 90f);
+            lens!.FieldOfView = view.Lens;
         }
-        var rotation = EulerMath.FromEuler(pitch, yaw, 0f);
+        var rotation = EulerMath.FromEuler(view.Pitch, yaw, 0f);
         Transform.Position = Pivot - Vector3.Transform(Vector3.UnitZ, rotation) * SetBack;
         Transform.Rotation = rotation;
     }
 
-    /// <summary>The main page's lens and tilt for the window, worked out again only when its shape changes, so a live resize reframes at once.</summary>
-    private (float Lens, float Pitch)? Frame()
+    /// <summary>The main page's and the side pages' lens and tilt for the window, worked out again only when its shape changes, so a live resize reframes at once.</summary>
+    private (PageView Main, PageView Side)? Frame()
     {
         var size = (World.Input.ScreenWidth, World.Input.ScreenHeight);
         if (Framing == null || Layout == null || lens == null || size.ScreenHeight <= 0)
@@ -101,7 +101,9 @@ public sealed class PageCameraRig : Component
         if (size != framedFor)
         {
             framedFor = size;
-            framed = Framing.Solve(size.ScreenHeight, Layout.ScaleFor(size.ScreenWidth, size.ScreenHeight), Pivot, SetBack);
+            float scale = Layout.ScaleFor(size.ScreenWidth, size.ScreenHeight);
+            framed = (Framing.Main(size.ScreenHeight, scale, Pivot, SetBack),
+                Framing.Side(sideLens, Pitch, Layout.ReferenceResolution.Y, size.ScreenHeight, scale, Pivot, SetBack));
         }
         return framed;
     }

@@ -4,17 +4,18 @@ using Engine.Core;
 namespace Game.Menu;
 
 /// <summary>
-/// Where the page camera must put the figure on the stage: between the main page's top controls and
-/// its skills band. The pages are laid out from the top of a portrait canvas, so that free band takes
-/// a different share of the screen at every window shape; a fixed lens lost the figure behind the band
-/// in tall windows and left it small in wide ones. This finds the lens width and the downward tilt
-/// that stand the figure's feet and head at chosen places inside the band.
+/// How the page camera frames each page for the window's shape. The pages are laid out from the top
+/// of a portrait canvas, so their free space takes a different share of the screen at every shape; a
+/// fixed lens lost the stage figure behind the skills band in tall windows and left it small in wide ones.
+/// The main page stands the figure's feet and head at chosen places between its top controls and its
+/// skills band. The side pages, whose sets were placed for the canvas's own portrait shape, are shown as
+/// that shape shows them, measured in canvas units from the top, whatever the window.
 /// </summary>
-/// <param name="BandTop">The band's top, in canvas units from the canvas's top edge.</param>
-/// <param name="BandBottom">The band's bottom (the skills band's top edge), in canvas units.</param>
-/// <param name="FeetHeight">The height of the figure's soles in the world.</param>
-/// <param name="HeadHeight">The height of the top of the figure's head in the world.</param>
-/// <param name="Distance">How far the figure stands from the camera's pivot along the view, on the ground.</param>
+/// <param name="BandTop">The main page's free space's top, in canvas units from the canvas's top edge.</param>
+/// <param name="BandBottom">Its bottom (the skills band's top edge), in canvas units.</param>
+/// <param name="FeetHeight">The height of the stage figure's soles in the world.</param>
+/// <param name="HeadHeight">The height of the top of its head in the world.</param>
+/// <param name="Distance">How far every area stands from the camera's pivot along the view, on the ground.</param>
 public sealed record StageFraming(float BandTop, float BandBottom, float FeetHeight, float HeadHeight, float Distance)
 {
     /// <summary>The share of the band left free above the head: room for the room's lit band to frame it.</summary>
@@ -23,57 +24,35 @@ public sealed record StageFraming(float BandTop, float BandBottom, float FeetHei
     /// <summary>The share of the band left free under the feet, so the soles and the stage's edge clear the skills band.</summary>
     public const float FootRoom = 0.06f;
 
-    public const float NarrowestLens = 24f;
-    public const float WidestLens = 80f;
+    /// <summary>The span of a side page's set that keeps its place: from the foot of the sound desk's screen to its top, the vault within it.</summary>
+    private const float SideLow = 1.8f, SideHigh = 3.1f;
 
-    /// <summary>
-    /// The vertical field of view and the downward tilt, in degrees, for a screen this tall whose
-    /// canvas draws at <paramref name="canvasScale"/> pixels per canvas unit.
-    /// </summary>
-    public (float FieldOfView, float Pitch) Solve(float screenHeight, float canvasScale, Vector3 pivot, float setBack)
+    /// <summary>The main page's view for a screen this tall whose canvas draws at <paramref name="canvasScale"/> pixels per unit.</summary>
+    public PageView Main(float screenHeight, float canvasScale, Vector3 pivot, float setBack)
     {
         float top = BandTop * canvasScale;
         float bottom = MathF.Min(BandBottom * canvasScale, screenHeight);
         float band = bottom - top;
-        // Targets as heights above the screen's middle, in half-screens.
-        float head = 1f - 2f * (top + band * HeadRoom) / screenHeight;
-        float feet = 1f - 2f * (bottom - band * FootRoom) / screenHeight;
-
-        // For a fixed tilt a wider lens only shrinks the picture about its middle, so the lens follows
-        // from the span; the tilt alone moves the figure up or down. Tilting down raises it on screen.
-        float low = -30f, high = 45f;
-        float tanHalf = 0f, pitch = 0f;
-        for (int i = 0; i < 40; i++)
-        {
-            pitch = (low + high) / 2f;
-            var (h, f) = Slopes(pitch, pivot, setBack);
-            tanHalf = MathF.Max((h - f) / (head - feet), 1e-4f);
-            if (h / tanHalf > head)
-            {
-                high = pitch;
-            }
-            else
-            {
-                low = pitch;
-            }
-        }
-        float lens = 2f * MathF.Atan(tanHalf) * Mathf.Rad2Deg;
-        return (Math.Clamp(lens, NarrowestLens, WidestLens), pitch);
+        var (lens, pitch) = LensFit.Through(HeadHeight, top + band * HeadRoom, FeetHeight, bottom - band * FootRoom, screenHeight, Distance, pivot, setBack);
+        return new PageView(lens, pitch);
     }
 
-    /// <summary>The head's and the feet's height over the view's axis, divided by their depth, from a camera tilted down by <paramref name="pitch"/>.</summary>
-    private (float Head, float Feet) Slopes(float pitch, Vector3 pivot, float setBack)
+    /// <summary>
+    /// The side pages' view: where <paramref name="lens"/> and <paramref name="pitch"/> show the set on a
+    /// screen of the canvas's own height, kept in canvas units, so a taller canvas widens the lens and
+    /// tilts it up to hold the set above the page's panel.
+    /// </summary>
+    public PageView Side(float lens, float pitch, float canvasHeight, float screenHeight, float canvasScale, Vector3 pivot, float setBack)
     {
-        var rotation = EulerMath.FromEuler(pitch, 0f, 0f);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var lens = pivot - forward * setBack;
-        return (Slope(new Vector3(pivot.X, HeadHeight, pivot.Z + Distance)), Slope(new Vector3(pivot.X, FeetHeight, pivot.Z + Distance)));
-
-        float Slope(Vector3 point)
-        {
-            var relative = point - lens;
-            return Vector3.Dot(relative, up) / Vector3.Dot(relative, forward);
-        }
+        float high = LensFit.Row(SideHigh, lens, pitch, canvasHeight, Distance, pivot, setBack) * canvasScale;
+        float low = LensFit.Row(SideLow, lens, pitch, canvasHeight, Distance, pivot, setBack) * canvasScale;
+        var (wide, tilt) = LensFit.Through(SideHigh, high, SideLow, low, screenHeight, Distance, pivot, setBack);
+        return new PageView(wide, tilt);
     }
+}
+
+/// <summary>A page's lens width and downward tilt, in degrees.</summary>
+public readonly record struct PageView(float Lens, float Pitch)
+{
+    public static PageView Lerp(PageView a, PageView b, float t) => new(Mathf.Lerp(a.Lens, b.Lens, t), Mathf.Lerp(a.Pitch, b.Pitch, t));
 }

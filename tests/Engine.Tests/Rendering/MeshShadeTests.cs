@@ -17,19 +17,20 @@ public sealed class MeshShadeTests
     }
 
     [Fact]
-    public void Each_corner_keeps_its_shade_when_the_winding_is_turned()
+    public void An_appended_mesh_keeps_each_corner_shade_where_the_winding_is_turned()
     {
-        var b = new MeshBuilder();
         var (p, q, r) = (new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1));
-        // Given in both windings: one of them must be flipped to face up.
-        b.AddTriangle(p, q, r, Vector3.UnitY, Dark, Light, Color.White);
-        b.AddTriangle(p, r, q, Vector3.UnitY, Dark, Color.White, Light);
-        var mesh = b.Build("tri");
-        for (int i = 0; i < mesh.IndexCount; i++)
+        // Wound the wrong way for its upward normal, so the builder must flip it.
+        var source = new Mesh("tri", [p, r, q], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2], [Dark, Color.White, Light]);
+        var b = new MeshBuilder();
+        b.Append(source, Matrix4x4.Identity);
+        var mesh = b.Build("flipped");
+        var n = Vector3.Cross(mesh.Vertices[1] - mesh.Vertices[0], mesh.Vertices[2] - mesh.Vertices[0]);
+        Assert.True(n.Y < 0f, "the triangle should have been rewound clockwise seen from above");
+        for (int i = 0; i < 3; i++)
         {
-            var v = mesh.Vertices[mesh.Indices[i]];
-            var expected = v == p ? Dark : v == q ? Light : Color.White;
-            Assert.Equal(expected, mesh.Colors![mesh.Indices[i]]);
+            var v = mesh.Vertices[i];
+            Assert.Equal(v == p ? Dark : v == q ? Light : Color.White, mesh.Colors![i]);
         }
     }
 

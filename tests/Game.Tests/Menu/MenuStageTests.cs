@@ -8,10 +8,10 @@ using Game.Menu;
 
 namespace Game.Tests.Menu;
 
-/// <summary>What the 3D set shows through each page, at the smallest window and a wide one.</summary>
+/// <summary>What the 3D set shows through each page, at the smallest window, a wide one and a tall narrow one.</summary>
 public sealed class MenuStageTests
 {
-    public static TheoryData<int, int> Windows() => new() { { 600, 1000 }, { 1920, 1080 } };
+    public static TheoryData<int, int> Windows() => new() { { 600, 1000 }, { 1920, 1080 }, { 300, 900 } };
 
     private static HeadlessHost OpenOn(string page, int width, int height)
     {

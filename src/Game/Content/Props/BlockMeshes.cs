@@ -17,8 +17,9 @@ public static class BlockMeshes
     /// <summary>How far each crate's shade strays from the palette colour, either way.</summary>
     public const float CrateJitter = 0.05f;
 
-    // A wall darkens toward its foot, where little sky reaches, and its coping catches the light.
-    private const float FootShade = 0.62f;
+    // A wall darkens toward its foot, where little sky reaches, in flat steps as everything here is
+    // flat-shaded; its coping catches the light.
+    private static readonly (float From, float To, float Shade)[] FootBands = [(0f, 0.25f, 0.64f), (0.25f, 0.5f, 0.76f), (0.5f, 0.8f, 0.88f)];
     private const float FootHeight = 0.8f;
     private const float CapShade = 1.07f;
     private const float CapDepth = 0.14f;
@@ -27,7 +28,8 @@ public static class BlockMeshes
     // A crate is a frame of darker battens around its planks.
     private const float BattenWidth = 0.08f;
     private const float BattenShade = 0.78f;
-    private const float PanelFootShade = 0.86f;
+    private const float PanelFootShade = 0.88f;
+    private const float PanelFootHeight = 0.35f;
     private static readonly float[] PlankShades = [1f, 0.9f, 0.96f];
 
     /// <summary>Panels a side of a roof slab is cut into.</summary>
@@ -92,9 +94,12 @@ public static class BlockMeshes
         float capFrom = height - CapDepth;
         foreach (var side in Sides(min, sizeX, sizeZ))
         {
-            SideRect(b, side, 0f, side.Length, 0f, FootHeight, block * FootShade, block);
-            SideRect(b, side, 0f, side.Length, FootHeight, capFrom, block, block);
-            SideRect(b, side, 0f, side.Length, capFrom, height, rim, rim);
+            foreach (var (from, to, shade) in FootBands)
+            {
+                SideRect(b, side, 0f, side.Length, from, to, block * shade);
+            }
+            SideRect(b, side, 0f, side.Length, FootHeight, capFrom, block);
+            SideRect(b, side, 0f, side.Length, capFrom, height, rim);
         }
     }
 
@@ -138,7 +143,7 @@ public static class BlockMeshes
 
     /// <summary>
     /// A crate from <paramref name="min"/>: battens round the lid and up the corners, three planks
-    /// between them, and side panels that darken toward the foot. No bottom face.
+    /// between them, and side panels darker at the foot. No bottom face.
     /// </summary>
     private static void AddCrate(MeshBuilder b, Vector3 min, Vector3 size, Color tint, bool planksAlongZ, Open open)
     {
@@ -174,9 +179,11 @@ public static class BlockMeshes
             }
             var side = sides[s];
             float post = BattenWidth * side.Length;
-            SideRect(b, side, 0f, post, 0f, size.Y, batten, batten);
-            SideRect(b, side, side.Length - post, side.Length, 0f, size.Y, batten, batten);
-            SideRect(b, side, post, side.Length - post, 0f, size.Y, tint * PanelFootShade, tint);
+            float foot = PanelFootHeight * size.Y;
+            SideRect(b, side, 0f, post, 0f, size.Y, batten);
+            SideRect(b, side, side.Length - post, side.Length, 0f, size.Y, batten);
+            SideRect(b, side, post, side.Length - post, 0f, foot, tint * PanelFootShade);
+            SideRect(b, side, post, side.Length - post, foot, size.Y, tint);
         }
     }
 
@@ -184,11 +191,11 @@ public static class BlockMeshes
     private static void TopRect(MeshBuilder b, Vector3 corner, float x0, float z0, float x1, float z1, Color shade) =>
         b.AddQuad(corner + new Vector3(x0, 0f, z0), corner + new Vector3(x1, 0f, z0), corner + new Vector3(x1, 0f, z1), corner + new Vector3(x0, 0f, z1), Vector3.UnitY, shade);
 
-    /// <summary>An upright rectangle on a side, spanning u0..u1 along it and y0..y1 up from its foot, shaded from bottom to top.</summary>
-    private static void SideRect(MeshBuilder b, Side side, float u0, float u1, float y0, float y1, Color bottom, Color top)
+    /// <summary>An upright rectangle on a side, spanning u0..u1 along it and y0..y1 up from its foot.</summary>
+    private static void SideRect(MeshBuilder b, Side side, float u0, float u1, float y0, float y1, Color shade)
     {
         var (foot, along) = (side.Start, side.Along);
-        b.AddQuad(foot + along * u0 + Vector3.UnitY * y0, foot + along * u1 + Vector3.UnitY * y0, foot + along * u1 + Vector3.UnitY * y1, foot + along * u0 + Vector3.UnitY * y1, side.Normal, bottom, bottom, top, top);
+        b.AddQuad(foot + along * u0 + Vector3.UnitY * y0, foot + along * u1 + Vector3.UnitY * y0, foot + along * u1 + Vector3.UnitY * y1, foot + along * u0 + Vector3.UnitY * y1, side.Normal, shade);
     }
 
     private static Color Grey(float k) => new(k, k, k);
