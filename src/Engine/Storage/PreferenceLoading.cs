@@ -34,7 +34,14 @@ internal static class PreferenceLoading
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or IOException or UnauthorizedAccessException)
         {
-            var reason = e is FormatException or System.Text.Json.JsonException ? e.Message : StorageErrors.Reason(e);
+            var reason = e switch
+            {
+                // The reader's own words ("'r' is an invalid start of a value. LineNumber: 0 | …") are for
+                // its developers; the player is told where the file stops being what the game wrote.
+                System.Text.Json.JsonException json => NotJson(json),
+                FormatException => e.Message,
+                _ => StorageErrors.Reason(e),
+            };
             if (keepAside)
             {
                 KeepAside(path, reason, log);
@@ -46,6 +53,11 @@ internal static class PreferenceLoading
             return new(StringComparer.Ordinal);
         }
     }
+
+    private static string NotJson(System.Text.Json.JsonException e) =>
+        e.LineNumber is long line && e.BytePositionInLine is long column
+            ? $"not the JSON the game writes, from line {line + 1}, byte {column + 1}"
+            : "not the JSON the game writes";
 
     /// <summary>
     /// Throws <see cref="StoreUnreadableException"/> when <paramref name="path"/> is a file this user

@@ -193,6 +193,18 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(aside));
     }
 
+    [Theory]
+    [InlineData("root:x:0:0", "not the JSON the game writes, from line 1, byte 1")]
+    [InlineData("{\n  \"mission\": {\"t\": \"int\", \"v\": 4},\n  oops\n}", "not the JSON the game writes, from line 3, byte 3")]
+    public void A_file_that_is_not_json_is_named_as_such_with_where_it_goes_wrong(string content, string reason)
+    {
+        File.WriteAllText(StorePath, content);
+
+        PreferenceStore.Open(dir.Path, log);
+
+        Assert.Contains($"preferences file {StorePath} is damaged ({reason}); kept it as {StorePath}.damaged-1", logText.ToString());
+    }
+
     [Fact]
     public void A_file_an_editor_saved_with_a_byte_order_mark_is_read_whole_and_not_kept_aside()
     {
