@@ -130,7 +130,10 @@ public static class HudPages
         return row;
     }
 
-    /// <summary>Child 0 is the window; its child 2 the revive button, whose child 1 shows the revives left.</summary>
+    /// <summary>
+    /// Child 0 is the window; its child 2 the revive button, whose child 1 shows the revives left. With
+    /// none left, a line under the button says the revive plays a video.
+    /// </summary>
     public static (GameObject Page, Button Revive, Text ReviveCount, Button Restart) Lose(Transform canvas)
     {
         var page = KeyboardPage(canvas, "LosePanel");
@@ -146,6 +149,10 @@ public static class HudPages
         Label(Element(revive.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(400f, 140f)), "REVIVE", 60f, TextAnchor.MiddleLeft);
         var count = Label(Element(revive.Transform, "Count", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(140f, 140f)), "0", 60f, TextAnchor.MiddleRight);
         Button(w, LeaveButton, "MENU", Center, new Vector2(0f, 400f), new Vector2(520f, 110f), HudStyle.Danger);
+        // Last, so the window's children keep their places.
+        var offer = Label(w, "VideoOffer", "WATCH A VIDEO TO REVIVE", 36f, Center, new Vector2(0f, 138f), new Vector2(760f, 50f));
+        offer.Color = HudStyle.Caption;
+        window.AddComponent(new VideoReviveCaption { Counter = count, Caption = offer });
         return (page, reviveButton, count, restart);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
@@ -51,6 +52,9 @@ public sealed partial class MenuController
     private static readonly Color TileTextOpen = new(0f, 0.687f, 1f, 1f);
     private const float LockedAlpha = 0.313f;
 
+    /// <summary>The trigger that swells a tile's level number, played by the label's <see cref="Hud.UiCue"/>.</summary>
+    public const string LevelSwell = "grow";
+
     /// <summary>The intel the offer card's video pays at the current earn level.</summary>
     public static int VideoIntel => GlobalVar.EarnLevel * IntelPerVideoPerEarnLevel;
 
@@ -72,6 +76,8 @@ public sealed partial class MenuController
             if (GlobalVar.CurrentIntel >= tile.Price)
             {
                 tile.Raise();
+                // The new level is seen where it is shown, with the same swell the mission's counters give.
+                tile.LevelLabel?.GameObject.GetComponent<Animator>()?.SetTrigger(LevelSwell);
                 GlobalVar.SetCurrentIntel(-tile.Price);
                 CheckUpgradeStatus();
                 RefreshBonusRewards();

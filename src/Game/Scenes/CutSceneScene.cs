@@ -29,6 +29,8 @@ public static class CutSceneScene
         var root = world.CreateObject("UI");
         var canvasObject = Stretch(root.Transform, "Canvas");
         canvasObject.AddComponent(new Canvas());
+        // Reached by Enter on the completion page, it comes with CONTINUE focused for a player on the keys.
+        canvasObject.AddComponent(new FirstChoiceFocus());
         var c = canvasObject.Transform;
         Fill(Stretch(c, "Backdrop"), new Color(0.03f, 0.04f, 0.07f, 1f));
         Label(c, "Title", "NEW ABILITY UNLOCKED", 80f, Center, new Vector2(0f, -620f), new Vector2(1000f, 140f)).Color = HudStyle.Highlight;

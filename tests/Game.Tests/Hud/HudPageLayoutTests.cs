@@ -38,7 +38,7 @@ public sealed class HudPageLayoutTests
 
         var texts = new List<Text>();
         page.GetComponentsInChildren(texts);
-        var boxes = texts.Where(t => t.IsActiveAndEnabled).Select(t => (t.GameObject.Name + " \"" + t.Value + "\"", t.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        var boxes = texts.Where(t => t.GameObject.ActiveInHierarchy).Select(t => (t.GameObject.Name + " \"" + t.Value + "\"", t.GetComponent<RectTransform>()!.ScreenRect)).ToList();
         float counters = world.Find("UI/Canvas/TopBar")!.GetComponent<RectTransform>()!.ScreenRect.Max.Y;
         // The frame counter's line starts a twentieth of the height above the bottom.
         float frameCounter = height - height / 20;

@@ -115,4 +115,17 @@ public sealed class RestartAndReviveTests
         Assert.True(mission.Shown("LosePanel"));
         Assert.Equal(0, mission.Host.World.Preferences.GetInt(PreferenceKeys.Revive));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_lose_page_says_the_revive_plays_a_video_only_while_no_spare_revive_is_held(int spare, bool said)
+    {
+        mission.Host.World.Preferences.SetInt(PreferenceKeys.Revive, spare);
+        DieAndWaitForTheLosePage();
+        mission.Host.StepFrame();
+
+        var offer = mission.Host.World.Find("UI/Canvas/LosePanel/Window/VideoOffer")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(said, offer.IsActiveAndEnabled);
+    }
 }

@@ -22,6 +22,29 @@ public sealed class SkillUpgradeTests
         Assert.Equal(MenuPages.Main, menu.MC.CurrentPage);
     }
 
+    [Theory]
+    [InlineData(1700, true)]
+    [InlineData(1699, false)]
+    public void A_bought_level_swells_on_its_tile_and_settles_back(int intel, bool bought)
+    {
+        var menu = new MenuFixture(MenuFixture.Returning((PreferenceKeys.Intel, intel)));
+        var level = menu.MC.HealthLevel!;
+        var speed = menu.MC.SpeedLevel!;
+        float size = level.FontSize;
+        menu.Tap("UI/MainPage/Skills/HEALTH");
+        float largest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            menu.Host.StepSeconds(1f / 60f);
+            largest = MathF.Max(largest, level.FontSize);
+            Assert.Equal(size, speed.FontSize);
+        }
+
+        Assert.Equal(bought, largest > size * 1.2f);
+        menu.Host.StepSeconds(0.5f);
+        Assert.Equal(size, level.FontSize, 3);
+    }
+
     [Fact]
     public void One_intel_short_opens_the_offer_panel_with_the_video_that_pays_the_earn_level()
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content;
+using Game.Hud;
 using Game.Progress;
 using static Game.Hud.UiFactory;
 using static Game.Scenes.Menu.MenuWidgets;
@@ -77,6 +79,8 @@ public static class MenuMainPage
         icon.Sprite = MenuIcons.For(name);
         Caption(t, "Name", name, 36f, Top(), new Vector2(0f, 140f), new Vector2(190f, 50f));
         var level = Caption(t, "Level", "1", 44f, Top(), new Vector2(0f, 190f), new Vector2(190f, 56f), color: Palette.UiWarning);
+        level.GameObject.AddComponent(new Animator());
+        level.GameObject.AddComponent(new UiCue());
         var price = Caption(t, "Price", "0", 40f, Top(), new Vector2(0f, 244f), new Vector2(190f, 50f), color: Palette.UiIntel);
         var upgrade = Caption(t, "UpgradeText", "UPGRADE", 36f, Top(), new Vector2(0f, 294f), new Vector2(190f, 44f), color: Palette.UiAccent);
         var indicator = Element(t, "Indicator", TopRight, new Vector2(-10f, 10f), new Vector2(40f, 40f));
