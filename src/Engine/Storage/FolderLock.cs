@@ -26,7 +26,8 @@ public sealed class FolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StorageException($"cannot write in {folder}: {StorageErrors.Reason(e)}", e);
+            // The reason is the lock file's ("it is a folder" of a folder standing in its place), so the line names it.
+            throw new StorageException($"cannot take the lock file {path}: {StorageErrors.Reason(e)}", e);
         }
         return handle != null ? new FolderLock(handle) : throw new FolderInUseException(folder);
     }

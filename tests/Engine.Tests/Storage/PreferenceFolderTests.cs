@@ -56,6 +56,18 @@ public sealed class PreferenceFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_standing_where_the_lock_file_belongs_is_named_in_the_refusal_and_the_saves_stay()
+    {
+        File.WriteAllText(StorePath, "{\"mission\":{\"t\":\"int\",\"v\":7}}");
+        Directory.CreateDirectory(Path.Combine(dir.Path, FolderLock.FileName));
+
+        var refused = Assert.Throws<StorageException>(() => PreferenceStore.OpenLocked(dir.Path, log));
+
+        Assert.Equal($"cannot take the lock file {Path.Combine(dir.Path, FolderLock.FileName)}: it is a folder", refused.Message);
+        Assert.Equal("{\"mission\":{\"t\":\"int\",\"v\":7}}", File.ReadAllText(StorePath));
+    }
+
+    [Fact]
     public void A_second_writer_on_a_folder_is_refused_until_the_first_closes()
     {
         var first = PreferenceStore.OpenLocked(dir.Path, log);
