@@ -47,7 +47,7 @@ internal sealed unsafe class MeshCache : IDisposable
                 var m = entry.Mesh;
                 Raylib.UpdateMeshBuffer(m, 0, new ReadOnlySpan<float>(positions, 0, count * 3), 0);
                 Raylib.UpdateMeshBuffer(m, 2, new ReadOnlySpan<float>(normals, 0, count * 3), 0);
-                if (mesh.Colors != null)
+                if (mesh.Shades != null)
                 {
                     Raylib.UpdateMeshBuffer(m, 3, new ReadOnlySpan<byte>(shades, 0, count * 4), 0);
                 }
@@ -102,7 +102,7 @@ internal sealed unsafe class MeshCache : IDisposable
         new ReadOnlySpan<float>(positions, 0, count * 3).CopyTo(new Span<float>(mesh.Vertices, capacity * 3));
         new ReadOnlySpan<float>(normals, 0, count * 3).CopyTo(new Span<float>(mesh.Normals, capacity * 3));
         var colors = new Span<byte>(mesh.Colors, capacity * 4);
-        if (source.Colors != null)
+        if (source.Shades != null)
         {
             new ReadOnlySpan<byte>(shades, 0, count * 4).CopyTo(colors);
         }
@@ -134,7 +134,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         var v = mesh.Vertices;
         var n = mesh.Normals;
-        var c = mesh.Colors;
+        var c = mesh.Shades;
         var idx = mesh.Indices;
         for (int i = 0; i < count; i++)
         {
@@ -147,9 +147,10 @@ internal sealed unsafe class MeshCache : IDisposable
             normals[i * 3 + 2] = -n[k].Z;
             if (c != null)
             {
-                shades[i * 4] = ShadeByte(c[k].R);
-                shades[i * 4 + 1] = ShadeByte(c[k].G);
-                shades[i * 4 + 2] = ShadeByte(c[k].B);
+                var face = c[i / 3];
+                shades[i * 4] = ShadeByte(face.R);
+                shades[i * 4 + 1] = ShadeByte(face.G);
+                shades[i * 4 + 2] = ShadeByte(face.B);
                 shades[i * 4 + 3] = 255;
             }
         }

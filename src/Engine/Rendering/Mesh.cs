@@ -6,23 +6,24 @@ namespace Engine.Rendering;
 /// Triangles built at run time. A renderer uploads a mesh once and again only when its
 /// <see cref="Version"/> moves, so meshes rebuilt every frame (cones, fans) reuse their arrays and
 /// call <see cref="MarkChanged"/>. Front faces wind clockwise seen from outside, as in the content.
-/// A mesh may carry a shade per vertex, multiplied into its material's colour, so one merged mesh
-/// under one material can still tell its parts apart; without one every vertex is white. Faces are
-/// drawn flat, each triangle in the shade of one of its corners, so give a triangle's corners one shade.
+/// A mesh may carry a shade per triangle, multiplied into its material's colour, so one merged mesh
+/// under one material can still tell its parts apart; without shades every face is white. Faces
+/// are flat-shaded, so one shade per triangle is all a face can show, and a third of the memory of
+/// one per corner.
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null)
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? shades = null)
     {
-        if (colors != null && colors.Length != vertices.Length)
+        if (shades != null && shades.Length * 3 != indices.Length)
         {
-            throw new ArgumentException($"mesh '{name}' has {vertices.Length} vertices but {colors.Length} colours", nameof(colors));
+            throw new ArgumentException($"mesh '{name}' has {indices.Length / 3} triangles but {shades.Length} shades", nameof(shades));
         }
         Name = name;
         Vertices = vertices;
         Normals = normals;
         Indices = indices;
-        Colors = colors;
+        Shades = shades;
         VertexCount = vertices.Length;
         IndexCount = indices.Length;
         RecalculateBounds();
@@ -33,8 +34,8 @@ public sealed class Mesh
     public Vector3[] Normals { get; private set; }
     public int[] Indices { get; private set; }
 
-    /// <summary>One shade per vertex, or null for white everywhere.</summary>
-    public Color[]? Colors { get; }
+    /// <summary>One shade per triangle, in the order of <see cref="Indices"/>, or null for white everywhere.</summary>
+    public Color[]? Shades { get; }
 
     /// <summary>Vertices and indices in use; the arrays may be larger so a fan can shrink and grow without reallocating.</summary>
     public int VertexCount { get; set; }

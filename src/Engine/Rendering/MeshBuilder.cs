@@ -13,13 +13,9 @@ public sealed class MeshBuilder
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
     private readonly List<int> indices = new();
-    private List<Color>? colors;
+    private List<Color>? shades;
 
-    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward) =>
-        AddCorners(a, b, c, outward, Color.White, Color.White, Color.White);
-
-    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color shade) =>
-        AddCorners(a, b, c, outward, shade, shade, shade);
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward) => AddTriangle(a, b, c, outward, Color.White);
 
     /// <summary>A planar quad a-b-c-d (in order around its edge).</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward) =>
@@ -32,13 +28,11 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d, outward, shade);
     }
 
-    /// <summary>Corners keep their own shades, as a mesh being appended may have them.</summary>
-    private void AddCorners(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color shadeA, Color shadeB, Color shadeC)
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color shade)
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) > 0f)
         {
             (b, c) = (c, b);
-            (shadeB, shadeC) = (shadeC, shadeB);
         }
         var n = outward.LengthSquared() > 0f ? Vector3.Normalize(outward) : Vector3.UnitY;
         int start = vertices.Count;
@@ -51,20 +45,15 @@ public sealed class MeshBuilder
         indices.Add(start);
         indices.Add(start + 1);
         indices.Add(start + 2);
-        if (colors == null && (shadeA != Color.White || shadeB != Color.White || shadeC != Color.White))
+        if (shades == null && shade != Color.White)
         {
-            colors = new List<Color>(vertices.Count);
-            for (int i = 0; i < start; i++)
+            shades = new List<Color>(indices.Count / 3);
+            for (int i = 0; i < start / 3; i++)
             {
-                colors.Add(Color.White);
+                shades.Add(Color.White);
             }
         }
-        if (colors != null)
-        {
-            colors.Add(shadeA);
-            colors.Add(shadeB);
-            colors.Add(shadeC);
-        }
+        shades?.Add(shade);
     }
 
     /// <summary>A triangle whose normal faces away from <paramref name="inside"/>.</summary>
@@ -85,23 +74,16 @@ public sealed class MeshBuilder
     public void Append(Mesh mesh, Matrix4x4 transform, Color tint)
     {
         var idx = mesh.Indices;
-        var shades = mesh.Colors;
+        var source = mesh.Shades;
         for (int i = 0; i + 2 < mesh.IndexCount; i += 3)
         {
             var a = Vector3.Transform(mesh.Vertices[idx[i]], transform);
             var b = Vector3.Transform(mesh.Vertices[idx[i + 1]], transform);
             var c = Vector3.Transform(mesh.Vertices[idx[i + 2]], transform);
             var n = Vector3.TransformNormal(mesh.Normals[idx[i]], transform);
-            if (shades == null)
-            {
-                AddTriangle(a, b, c, n, tint);
-            }
-            else
-            {
-                AddCorners(a, b, c, n, shades[idx[i]] * tint, shades[idx[i + 1]] * tint, shades[idx[i + 2]] * tint);
-            }
+            AddTriangle(a, b, c, n, source == null ? tint : source[i / 3] * tint);
         }
     }
 
-    public Mesh Build(string name) => new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors?.ToArray());
+    public Mesh Build(string name) => new(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), shades?.ToArray());
 }

@@ -67,8 +67,8 @@ public sealed class BlockMeshTests
         var first = LayoutMeshes.For(Parse());
         var second = LayoutMeshes.For(Parse());
         Assert.NotSame(first.Walls, second.Walls);
-        Assert.Equal(first.Walls!.Colors!, second.Walls!.Colors!);
-        Assert.Equal(first.Cover!.Colors!, second.Cover!.Colors!);
+        Assert.Equal(first.Walls!.Shades!, second.Walls!.Shades!);
+        Assert.Equal(first.Cover!.Shades!, second.Cover!.Shades!);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class BlockMeshTests
             var n = mesh.Normals[mesh.Indices[i]];
             if (n.Y > 0.99f && MathF.Abs(a.Y - height) < 1e-4f)
             {
-                yield return (a, mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]], n, mesh.Colors![mesh.Indices[i]]);
+                yield return (a, mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]], n, mesh.Shades![i / 3]);
             }
         }
     }

@@ -19,9 +19,6 @@ public static class MenuSet
     private const int Sides = 8;
     private const float TrimHeight = 0.08f;
 
-    /// <summary>Up to the frame's band: a figure seen from the page camera covers this wall from the floor to well short of it.</summary>
-    private const float BackdropHeight = 4.5f;
-
     /// <summary>Rings on the floor about the camera's pivot: the middle one runs under all four areas.</summary>
     private static readonly float[] FloorRings = [1.7f, MenuStage.AreaDistance, 7.6f];
 
@@ -37,6 +34,8 @@ public static class MenuSet
         // The wall a page looks at is its lit panel, in the panel's own colour rather than under a
         // second layer: the room then costs one wall's worth of drawing wherever the camera turns.
         var panel = Palette.Solid(MenuStyle.WallPanel);
+        // Behind figures the wall is lighter still, so their dark suits show as a clear shape against it.
+        var backdrop = Palette.Solid(MenuStyle.Backdrop);
         var pillar = Palette.Solid(Palette.MetalDark);
         // The trim that runs all round is the quiet teal of the floor inlay; only a page's own wall carries the bright accent.
         var trim = Palette.Glowing(MenuStyle.Inlay);
@@ -45,17 +44,19 @@ public static class MenuSet
         {
             float yaw = i * 360f / Sides;
             var side = Face(set, yaw, WallDistance);
-            // Every other face is one a page looks at.
-            Box(side, "Wall", new Vector3(0f, WallHeight / 2f, -0.15f), new Vector3(face, WallHeight, 0.3f), i % 2 == 0 ? panel : wall);
+            // Every other face is one a page looks at; the first and the fifth stand behind the stage and the pedestals.
+            bool behindFigures = i % 4 == 0;
+            Box(side, behindFigures ? "Backdrop" : "Wall", new Vector3(0f, WallHeight / 2f, -0.15f), new Vector3(face, WallHeight, 0.3f),
+                behindFigures ? backdrop : i % 2 == 0 ? panel : wall);
             Box(side, "BaseTrim", new Vector3(0f, 0.3f, 0.02f), new Vector3(face, TrimHeight, 0.06f), trim);
             Box(side, "HighTrim", new Vector3(0f, 4.9f, 0.02f), new Vector3(face, TrimHeight, 0.06f), trim);
             var corner = Face(set, yaw + 180f / Sides, WallDistance / MathF.Cos(MathF.PI / Sides));
             Box(corner, "Pillar", new Vector3(0f, (WallHeight + 0.3f) / 2f, 0f), new Vector3(0.6f, WallHeight + 0.3f, 0.6f), pillar);
         }
-        Backdrop(set, PageCameraRig.MainYaw, MenuStyle.Trim, figures: true);
-        Backdrop(set, PageCameraRig.SettingYaw, MenuStyle.Trim, figures: false);
-        Backdrop(set, PageCameraRig.SelectYaw, MenuStyle.Trim, figures: true);
-        Backdrop(set, PageCameraRig.VipYaw, Palette.Objective, figures: false);
+        PageFrame(set, PageCameraRig.MainYaw, MenuStyle.Trim);
+        PageFrame(set, PageCameraRig.SettingYaw, MenuStyle.Trim);
+        PageFrame(set, PageCameraRig.SelectYaw, MenuStyle.Trim);
+        PageFrame(set, PageCameraRig.VipYaw, Palette.Objective);
     }
 
     /// <summary>A glowing ring laid on the floor, as wide as given whatever its radius.</summary>
@@ -72,17 +73,12 @@ public static class MenuSet
 
     /// <summary>
     /// The wall a page looks at: two light columns either side of the area and a band across its
-    /// top, in the page's accent, framing the wall's lighter panel. Behind figures the frame holds a
-    /// lighter backdrop still, so their dark suits show as a clear shape against it.
+    /// top, in the page's accent, framing the wall's lighter panel.
     /// </summary>
-    private static void Backdrop(Transform set, float yaw, Color accent, bool figures)
+    private static void PageFrame(Transform set, float yaw, Color accent)
     {
         var side = Face(set, yaw, WallDistance);
         var glow = Palette.Glowing(accent);
-        if (figures)
-        {
-            Box(side, "Backdrop", new Vector3(0f, BackdropHeight / 2f, 0.06f), new Vector3(5.7f, BackdropHeight, 0.04f), Palette.Solid(MenuStyle.Backdrop));
-        }
         Box(side, "Band", new Vector3(0f, 4.55f, 0.07f), new Vector3(6.2f, 0.1f, 0.06f), glow);
         foreach (float x in (ReadOnlySpan<float>)[-2.9f, 2.9f])
         {
