@@ -204,4 +204,22 @@ public sealed class MissionKeyboardTests
 
         Assert.Same(At<Button>("LosePanel/Window/Revive"), game.World.Ui.Navigation.Focused);
     }
+
+    [Fact]
+    public void On_a_page_with_no_focus_showing_a_first_Enter_focuses_the_first_choice_and_a_second_presses_it()
+    {
+        game.Store.SetInt(PreferenceKeys.Revive, 1);
+        Lose();
+        game.Host.StepFrame();
+        Assert.False(game.World.Ui.Navigation.FocusVisible);
+
+        game.Key(Key.Enter);
+        Assert.Same(At<Button>("LosePanel/Window/Revive"), game.World.Ui.Navigation.Focused);
+        Assert.True(Shown("LosePanel"));
+
+        game.Key(Key.Enter);
+        game.Host.StepSeconds(0.5f);
+        Assert.True(Alive);
+        Assert.False(Shown("LosePanel"));
+    }
 }
