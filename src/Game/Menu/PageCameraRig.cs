@@ -21,6 +21,7 @@ public sealed class PageCameraRig : Component
     /// <summary>The point the camera turns about, and how far behind it the lens sits.</summary>
     public Vector3 Pivot = new(0f, 1.5f, 0f);
     public float SetBack = 3.6f;
+
     /// <summary>The downward tilt the side pages are seen at on a screen of the canvas's shape; their sets are placed for it and the camera's own lens.</summary>
     public float Pitch = 2f;
 

@@ -1,3 +1,6 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
 using Game.Hud;
 
 namespace Game.Tests.Hud;
@@ -20,5 +23,21 @@ public sealed class FPSDisplayTests
     public void A_rate_seen_before_reuses_its_label()
     {
         Assert.Same(FPSDisplay.LabelFor(57.2f), FPSDisplay.LabelFor(56.8f));
+    }
+
+    [Theory]
+    [InlineData(600, 1000, 20f)]
+    [InlineData(1080, 1920, 36f)]
+    [InlineData(1920, 1080, 36f)]
+    public void The_readout_keeps_the_size_of_a_tall_window_and_its_letters_on_screen_in_a_wide_one(int width, int height, float size)
+    {
+        var world = new World();
+        world.Input.SetScreenSize(width, height);
+        world.CreateObject("UI").AddComponent(new FPSDisplay());
+        new HeadlessHost(world).StepFrame();
+
+        var label = Assert.Single(world.Ui.Gui.Commands, c => c.Kind == GuiCommandKind.Label);
+        Assert.Equal(size, label.FontSize);
+        Assert.True(label.Rect.Y + label.FontSize <= height, $"a {label.FontSize} px line from {label.Rect.Y} runs off a {height} px window");
     }
 }

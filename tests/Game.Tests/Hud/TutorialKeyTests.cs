@@ -6,14 +6,6 @@ namespace Game.Tests.Hud;
 
 public sealed class TutorialKeyTests
 {
-    private static void Press(Playthrough play, Key key)
-    {
-        play.Host.World.Input.SetKey(key, true);
-        play.Host.StepFrame();
-        play.Host.World.Input.SetKey(key, false);
-        play.Host.StepFrame();
-    }
-
     [Fact]
     public void Enter_walks_the_operative_to_the_step_shown_as_a_tap_on_it_would_and_the_next_opens()
     {
@@ -21,7 +13,7 @@ public sealed class TutorialKeyTests
         var operative = play.Host.Find<PlayerNavMesh>();
         var step = play.Step(1)!;
 
-        Press(play, Key.Enter);
+        play.Press(Key.Enter);
 
         Assert.Equal(step.Transform.Position, operative.TargtPos);
         play.Host.RunUntil(() => play.Step(2)!.ActiveSelf, 20f, "the operative reaching step 1 and step 2 opening");
@@ -34,8 +26,8 @@ public sealed class TutorialKeyTests
         var operative = play.Host.Find<PlayerNavMesh>();
         var before = operative.TargtPos;
 
-        Press(play, Key.P);
-        Press(play, Key.Enter);
+        play.Press(Key.P);
+        play.Press(Key.Enter);
         play.Host.StepSeconds(1f);
 
         Assert.Equal(before, operative.TargtPos);
@@ -48,10 +40,10 @@ public sealed class TutorialKeyTests
         var navigation = play.Host.World.Ui.Navigation;
         for (int i = 0; i < 10 && navigation.Focused?.GameObject.Name != button; i++)
         {
-            Press(play, Key.Tab);
+            play.Press(Key.Tab);
         }
         Assert.Equal(button, navigation.Focused?.GameObject.Name);
-        Press(play, Key.Enter);
+        play.Press(Key.Enter);
     }
 
     [Fact]
@@ -61,7 +53,7 @@ public sealed class TutorialKeyTests
         var operative = play.Host.Find<PlayerNavMesh>();
         var before = operative.TargtPos;
 
-        Press(play, Key.P);
+        play.Press(Key.P);
         EnterOn(play, "Resume");
         play.Host.StepSeconds(1f);
 

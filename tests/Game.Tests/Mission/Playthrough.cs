@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Game.Common;
 using Game.Content.Layouts;
 using Game.Hosting;
@@ -37,6 +38,15 @@ internal sealed class Playthrough
     public bool LosePageShown => Host.World.Find("UI/Canvas/LosePanel") is { ActiveInHierarchy: true };
 
     public void TapWorld(Vector3 point) => Host.Tap(ScreenPointOf(point));
+
+    /// <summary>A key held for one frame and let go on the next, as a quick press is.</summary>
+    public void Press(Key key)
+    {
+        Host.World.Input.SetKey(key, true);
+        Host.StepFrame();
+        Host.World.Input.SetKey(key, false);
+        Host.StepFrame();
+    }
 
     /// <summary>A tap in the middle of a HUD element as it stands on screen now.</summary>
     public void TapElement(GameObject element)

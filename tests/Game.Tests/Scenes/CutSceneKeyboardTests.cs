@@ -7,30 +7,22 @@ namespace Game.Tests.Scenes;
 
 public sealed class CutSceneKeyboardTests
 {
-    private static void Press(Playthrough play, Key key)
-    {
-        play.Host.World.Input.SetKey(key, true);
-        play.Host.StepFrame();
-        play.Host.World.Input.SetKey(key, false);
-        play.Host.StepFrame();
-    }
-
     [Fact]
     public void A_tutorial_left_by_the_keys_shows_its_unlock_with_continue_focused_and_Enter_goes_on_to_the_menu()
     {
         var play = new Playthrough(11);
         var navigation = play.Host.World.Ui.Navigation;
-        Press(play, Key.P);
+        play.Press(Key.P);
         for (int i = 0; i < 6 && navigation.Focused?.GameObject.Name != HudPages.LeaveButton; i++)
         {
-            Press(play, Key.Tab);
+            play.Press(Key.Tab);
         }
-        Press(play, Key.Enter);
+        play.Press(Key.Enter);
         play.Host.RunUntil(() => play.Host.World.Scenes.ActiveSceneName == CutSceneScene.Name, 3f, "the unlock scene");
         play.Host.StepFrames(2);
 
         Assert.Equal("Done", navigation.Focused?.GameObject.Name);
-        Press(play, Key.Enter);
+        play.Press(Key.Enter);
         play.Host.RunUntil(() => play.Host.World.Scenes.ActiveSceneName == MenuScene.Name, 3f, "the menu");
     }
 }
