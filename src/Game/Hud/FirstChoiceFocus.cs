@@ -4,7 +4,7 @@ using Engine.Input;
 namespace Game.Hud;
 
 /// <summary>
-/// A mission page (or the unlock scene after a tutorial) that opens while the player is on the
+/// A mission or menu page (or the unlock scene after a tutorial) that opens while the player is on the
 /// keyboard (the focus is showing, or the page opened by P or the back key) comes with its first
 /// choice focused, so Enter answers at once and the arrows start from a seen place. Opened by the
 /// pointer, it shows no focus; then a first Enter only brings the focus to the first choice, since

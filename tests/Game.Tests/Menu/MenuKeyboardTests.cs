@@ -24,22 +24,39 @@ public sealed class MenuKeyboardTests
 
     private static void Settle(MenuFixture menu) => menu.Host.StepSeconds(1.5f);
 
+    /// <summary>The page the focus is on is the named one: a keyboard player sees where Enter would go.</summary>
+    private static void AssertFocusOn(MenuFixture menu, string pageName)
+    {
+        var navigation = menu.World.Ui.Navigation;
+        Assert.True(navigation.FocusVisible, "the focus shows");
+        for (var t = navigation.Focused?.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.Name == pageName)
+            {
+                return;
+            }
+        }
+        Assert.Fail($"the focus is on {navigation.Focused?.GameObject.Name ?? "nothing"}, not on {pageName}");
+    }
+
     [Theory]
-    [InlineData("Settings", MenuPages.Setting)]
-    [InlineData("Bonus", MenuPages.Vip)]
-    [InlineData("Avatar", MenuPages.Select)]
-    public void Tab_and_Enter_open_a_page_and_Escape_comes_back_to_the_main_page(string button, string page)
+    [InlineData("Settings", MenuPages.Setting, "SettingPage")]
+    [InlineData("Bonus", MenuPages.Vip, "VipPage")]
+    [InlineData("Avatar", MenuPages.Select, "SelectPage")]
+    public void Tab_and_Enter_open_a_page_with_its_first_choice_focused_and_Escape_comes_back_to_the_main_page(string button, string page, string pageObject)
     {
         var menu = new MenuFixture(MenuFixture.Returning());
         TabTo(menu, button);
         menu.Key(Key.Enter);
         Settle(menu);
         Assert.Equal(page, menu.MC.CurrentPage);
+        AssertFocusOn(menu, pageObject);
 
         menu.Key(Key.Escape);
         Settle(menu);
         Assert.Equal(MenuPages.Main, menu.MC.CurrentPage);
         Assert.True(menu.Find("UI/MainPage").ActiveSelf);
+        AssertFocusOn(menu, "MainPage");
     }
 
     [Fact]
@@ -52,6 +69,8 @@ public sealed class MenuKeyboardTests
 
         menu.Key(Key.Enter);
         Assert.Equal(MenuPages.Monetize, menu.MC.CurrentPage);
+        menu.Host.StepFrame();
+        AssertFocusOn(menu, "Monetize");
         // The open offer keeps the focus to itself.
         TabTo(menu, "Video");
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
+using Game.Hud;
 using Game.Content;
 using static Game.Hud.UiFactory;
 using static Game.Scenes.Menu.MenuWidgets;
@@ -44,6 +45,7 @@ public static class MenuOverlays
     public static Offer BuildOffer(Transform canvas)
     {
         var page = Page(canvas, "Monetize");
+        page.AddComponent(new FirstChoiceFocus());
         var card = Card(page.Transform, "Card", new Vector2(940f, 900f));
         Caption(card, "Title", "NEED MORE INTEL?", 56f, Top(), new Vector2(0f, 40f), new Vector2(860f, 80f));
         var close = PageButton(card, "Close", "X", TopRight, new Vector2(-20f, 20f), new Vector2(100f, 100f));

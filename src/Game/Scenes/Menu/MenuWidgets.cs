@@ -11,11 +11,15 @@ namespace Game.Scenes.Menu;
 /// <summary>The menu's small building blocks: page titles, back buttons, badges and plain labels in the menu's style.</summary>
 public static class MenuWidgets
 {
-    /// <summary>A page of the stage, covering the canvas; it comes in as the mission's pages do each time it is shown.</summary>
+    /// <summary>
+    /// A page of the stage, covering the canvas; it comes in as the mission's pages do each time it is
+    /// shown, and with its first choice focused when the player is on the keyboard.
+    /// </summary>
     public static GameObject StagePage(Transform canvas, string name)
     {
         var page = Stretch(canvas, name);
         PageTransition.Attach(page);
+        page.AddComponent(new FirstChoiceFocus());
         return page;
     }
 
