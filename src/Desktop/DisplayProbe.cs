@@ -35,10 +35,12 @@ internal static class DisplayProbe
         }
         // [protocol/][host]:display[.screen]
         int colon = display.LastIndexOf(':');
-        if (colon < 0 || !int.TryParse(display[(colon + 1)..].Split('.')[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        string[] numbers = display[(colon + 1)..].Split('.');
+        if (colon < 0 || !int.TryParse(numbers[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
         {
             return false;
         }
+        int screen = numbers.Length > 1 && int.TryParse(numbers[1], NumberStyles.None, CultureInfo.InvariantCulture, out int s) ? s : 0;
         string host = display[..colon];
         int slash = host.IndexOf('/');
         string protocol = slash < 0 ? "" : host[..slash];
@@ -52,11 +54,45 @@ internal static class DisplayProbe
         {
             // The ways the X library itself tries a local display: the abstract socket, the socket file, then TCP.
             string socket = $"/tmp/.X11-unix/X{n}";
-            return AnswersLocal("\0" + socket)
+            bool answers = AnswersLocal("\0" + socket)
                 || AnswersLocal(socket)
                 || (host.Length == 0 && tcpPort && AnswersLoopback((ushort)(FirstTcpPort + n)));
+            return answers && (screen == 0 || HasScreen(socket, screen));
         }
         return tcpPort && AnswersOverTcp(host, FirstTcpPort + n);
+    }
+
+    /// <summary>
+    /// Whether a local X server has screen <paramref name="screen"/> (a ":N.S" it has not got crashes the
+    /// window library too): its greeting to a client counts its screens. A server that turns away a
+    /// client without credentials, or does not greet in time, leaves the question to the window library.
+    /// </summary>
+    internal static bool HasScreen(string socketPath, int screen)
+    {
+        // Connection set-up, little-endian, protocol 11.0, no authorisation.
+        byte[] hello = [0x6C, 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+        // Success, unused, version, length, release, id base, id mask, motion buffer, vendor length, largest request, screens.
+        const int ScreensAt = 28;
+        foreach (var path in (string[])["\0" + socketPath, socketPath])
+        {
+            try
+            {
+                using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified) { ReceiveTimeout = 1000, SendTimeout = 1000 };
+                socket.Connect(new UnixDomainSocketEndPoint(path));
+                socket.Send(hello);
+                var greeting = new byte[ScreensAt + 1];
+                int got = 0;
+                for (int read; got < greeting.Length && (read = socket.Receive(greeting, got, greeting.Length - got, SocketFlags.None)) > 0;)
+                {
+                    got += read;
+                }
+                return got < greeting.Length || greeting[0] != 1 || screen < greeting[ScreensAt];
+            }
+            catch (SocketException)
+            {
+            }
+        }
+        return true;
     }
 
     private static readonly TimeSpan NameWait = TimeSpan.FromSeconds(3);

@@ -51,6 +51,61 @@ public sealed class DisplayProbeTests
         Assert.False(DisplayProbe.CanReach($"{host}:{number + 1}"));
     }
 
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, true)]
+    public void A_local_screen_answers_only_where_the_server_greets_with_that_many_screens(int screens, int screen, bool answers)
+    {
+        int number = 47_320 + screens * 2 + screen;
+        using var server = Greeter(number, success: 1, screens);
+
+        Assert.Equal(answers, DisplayProbe.CanReach($":{number}.{screen}"));
+    }
+
+    [Fact]
+    public void A_server_that_asks_for_credentials_leaves_the_screen_to_the_window_library()
+    {
+        const int number = 47_330;
+        using var server = Greeter(number, success: 2, screens: 1);
+
+        Assert.True(DisplayProbe.CanReach($":{number}.3"));
+    }
+
+    /// <summary>A stand-in X server on the abstract socket that greets every caller the same way.</summary>
+    private static Socket Greeter(int number, byte success, int screens)
+    {
+        var server = Listen(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{number}"), ProtocolType.Unspecified);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                while (true)
+                {
+                    using var caller = server.Accept();
+                    var hello = new byte[12];
+                    int got = 0;
+                    for (int read; got < hello.Length && (read = caller.Receive(hello, got, hello.Length - got, SocketFlags.None)) > 0;)
+                    {
+                        got += read;
+                    }
+                    var greeting = new byte[40];
+                    greeting[0] = success;
+                    greeting[28] = (byte)screens;
+                    if (got == hello.Length)
+                    {
+                        caller.Send(greeting);
+                    }
+                }
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                // The test is over and closed the server.
+            }
+        });
+        return server;
+    }
+
     private static Socket Listen(EndPoint at, ProtocolType protocol)
     {
         var socket = new Socket(at.AddressFamily, SocketType.Stream, protocol);
