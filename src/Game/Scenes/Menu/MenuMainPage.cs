@@ -57,7 +57,7 @@ public static class MenuMainPage
         Fill(skills, MenuStyle.Panel);
         // The title and its badge keep to the tiles' left edge, not the band's, so a wide window does not strand them.
         Caption(skills.Transform, "Title", "SKILLS", 44f, Top(), new Vector2(-300f, 16f), new Vector2(400f, 70f), TextAnchor.MiddleLeft);
-        var skillNotify = Badge(Element(skills.Transform, "BadgeHolder", Top(), new Vector2(-210f, 30f), new Vector2(10f, 10f)).Transform, "SkillNotify");
+        var skillNotify = Badge(Element(skills.Transform, "BadgeHolder", Top(), new Vector2(-250f, 30f), new Vector2(10f, 10f)).Transform, "SkillNotify");
         var tiles = new Dictionary<string, Tile>(StringComparer.Ordinal);
         for (int i = 0; i < Skills.Length; i++)
         {
